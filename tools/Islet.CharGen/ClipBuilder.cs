@@ -124,7 +124,7 @@ public static class ClipBuilder
                     k.Add((t, P(p =>
                     {
                         p[0].BodyY = -13f;
-                        if (side) { p[0].LegF = -82f; p[0].LegB = -78f; p[0].LegFDy = 1f; }
+                        if (side) { p[0].LegF = -84f; p[0].LegB = -78f; p[0].LegFDy = 1f; p[0].LegDx = -15f; }
                         else { p[0].LegFSy = 0.45f; p[0].LegBSy = 0.45f; p[0].BodyY = -12f; }
                         p[0].ArmF = side ? -28f : -10f; p[0].ArmB = side ? -20f : 10f;
                         p[0].TorsoSy = i == 1 ? 1.02f : 1f; p[0].HeadDy = i == 1 ? 0.8f : 0f;
@@ -231,7 +231,7 @@ public static class ClipBuilder
                     Add(path, "scaleY", _ => 1f);
                     break;
                 case Rig.LegFront or Rig.LegBack:
-                    Add(path, "x", _ => j.X * U);
+                    Add(path, "x", p => (j.X + p.LegDx) * U);
                     Add(path, "y", p => (j.Y + (i == Rig.LegFront ? p.LegFDy : p.LegBDy)) * U);
                     Add(path, "rotation", p => i == Rig.LegFront ? p.LegF : p.LegB);
                     Add(path, "scaleX", _ => 1f);

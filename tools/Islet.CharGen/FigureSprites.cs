@@ -134,6 +134,13 @@ public static class FigureSprites
 
     static void DrawPortraitHead(SKCanvas c, AnimalKind k)
     {
+        if (k.Hedgehog)
+        {
+            // The spines ring the hedgehog's head in its portrait too.
+            var g = HeadGeom.For(k, Facing.Front);
+            using var sp = Ink.Cloud(g.Cx, g.Cy - 4f, g.Rx * 1.24f, g.Ry * 1.22f, 14, 11f, true);
+            Ink.Shape(c, sp, k.Fur2);
+        }
         HeadPainter.DrawEars(c, k, Facing.Front);
         HeadPainter.DrawHead(c, k, Facing.Front);
         HeadPainter.DrawFace(c, k, Facing.Front, false);

@@ -167,6 +167,18 @@ public static class HeadPainter
             var m = g.P(0, -8f);
             c.DrawOval(new SKPoint(m.X + g.Side * 8f, m.Y), new SKSize(g.Rx * 0.6f, g.Ry * 0.7f), p);
         }
+        if (k.Code == "c114" && g.FacesViewer)
+        {
+            // The penguin's white face.
+            using var p = Ink.Flat(k.Muzzle);
+            foreach (var az in new[] { -26f, 26f })
+            {
+                var v = g.Vis(az, 0f);
+                if (v > 0.1f) c.DrawOval(g.P(az, 2f), new SKSize(15f * v, 17f), p);
+            }
+            var m = g.P(0, -22f);
+            c.DrawOval(new SKPoint(m.X + g.Side * 4f, m.Y), new SKSize(g.Rx * 0.62f * (1 - MathF.Abs(g.Side) * 0.3f), g.Ry * 0.36f), p);
+        }
         if (k.Code == "c201" && g.FacesViewer)
         {
             using var p = Ink.Flat(k.Fur2);
@@ -544,13 +556,14 @@ public static class HeadPainter
                 SpineTips(c, k, g.Cx + g.Rx * 0.22f, g.Cy - 14f, g.Rx * 1.04f, g.Ry * 1.25f);
                 return;
             }
-            var p = g.P(180f + 20f, 70f);
-            using var tuft = new SKPath();
-            tuft.MoveTo(p.X - 6f, p.Y - 4f);
-            tuft.QuadTo(p.X - 4f, p.Y + 10f, p.X + 6f, p.Y + 12f);
-            tuft.QuadTo(p.X + 2f, p.Y + 4f, p.X + 8f, p.Y - 2f);
-            tuft.Close();
-            Ink.FlatShape(c, tuft, k.Bird ? k.Fur2 : KindCatalog.Darken(k.Fur, 0.08f), true, 2f);
+            // A swirl of fur on the crown.
+            var p = g.P(180f + 15f, 62f);
+            using var swirl = new SKPath();
+            swirl.MoveTo(p.X - 8f, p.Y + 2f);
+            swirl.QuadTo(p.X - 2f, p.Y + 9f, p.X + 5f, p.Y + 4f);
+            swirl.MoveTo(p.X - 5f, p.Y - 4f);
+            swirl.QuadTo(p.X + 1f, p.Y + 2f, p.X + 8f, p.Y - 2f);
+            using (var s = Ink.Stroke(KindCatalog.Darken(k.Bird ? k.Fur2 : k.Fur, 0.22f), 2.4f)) c.DrawPath(swirl, s);
             return;
         }
         var eyeR = 5.2f * k.EyeSize;

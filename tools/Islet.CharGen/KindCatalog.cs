@@ -80,20 +80,22 @@ public static class KindCatalog
         switch (code)
         {
             case "c101":
+                // Owner, sailor suit, aloha shirt, chef's whites, captain's coat.
                 return new[]
                 {
-                    new Outfit("island shirt", OutfitStyle.Aloha, C("#3fbfb0"), C("#fff3a8"), C("#e5604d"), khaki, Shoes: brownShoe),
-                    new Outfit("work overalls", OutfitStyle.Overalls, C("#f5c542"), denim, C("#f5c542"), denim, LongPants: true, Shoes: brownShoe),
-                    new Outfit("sailor", OutfitStyle.Sailor, white, navy, C("#e5604d"), navy, Shoes: C("#2f3a4e")),
-                    new Outfit("manager suit", OutfitStyle.Suit, C("#4a4f6a"), white, C("#e5604d"), C("#4a4f6a"), true, true, C("#2f2a2a")),
-                    new Outfit("cosy hoodie", OutfitStyle.Hoodie, C("#9b7be0"), C("#c9b6f2"), white, C("#5a5f7a"), true, true, C("#f5f5f5")),
+                    new Outfit("owner", OutfitStyle.Vest, C("#3fbfb0"), white, C("#e5604d"), khaki, Shoes: brownShoe),
+                    new Outfit("sailor suit", OutfitStyle.Sailor, white, navy, C("#e5604d"), navy, Shoes: C("#2f3a4e")),
+                    new Outfit("aloha shirt", OutfitStyle.Aloha, C("#e5604d"), C("#fff3a8"), C("#3fbfb0"), khaki, Shoes: brownShoe),
+                    new Outfit("chef's whites", OutfitStyle.Apron, C("#f4f0e6"), white, C("#e5604d"), C("#5a5f7a"), true, true, C("#2f2a2a")),
+                    new Outfit("captain's coat", OutfitStyle.Suit, C("#2f3a5a"), white, C("#f5c542"), C("#2f3a5a"), true, true, C("#1f1c1c")),
                 };
             case "c102":
+                // Islander, overalls, raincoat.
                 return new[]
                 {
-                    new Outfit("work tee", OutfitStyle.Tee, C("#6cc24a"), C("#4f9a36"), white, C("#7a6a5a"), Shoes: brownShoe),
-                    new Outfit("kitchen apron", OutfitStyle.Apron, C("#f39a3a"), white, C("#e5604d"), C("#5a5f7a"), LongPants: true, Shoes: brownShoe),
-                    new Outfit("striped shirt", OutfitStyle.Stripes, white, C("#4aa3df"), C("#4aa3df"), denim, Shoes: C("#e5604d")),
+                    new Outfit("islander", OutfitStyle.Tee, C("#6cc24a"), C("#4f9a36"), white, C("#7a6a5a"), Shoes: brownShoe),
+                    new Outfit("overalls", OutfitStyle.Overalls, C("#f39a3a"), denim, C("#f5c542"), denim, LongPants: true, Shoes: brownShoe),
+                    new Outfit("raincoat", OutfitStyle.Hoodie, C("#f5c542"), C("#e8b030"), C("#4aa3df"), C("#4aa3df"), true, true, C("#4aa3df")),
                 };
         }
         if (IsVip(code))

@@ -10,7 +10,7 @@ public record struct Pose
     public float TorsoDy, TorsoSy;
     public float HeadDy, HeadRot;
     public float ArmF, ArmB;
-    public float LegF, LegB, LegFDy, LegBDy, LegFSy, LegBSy;
+    public float LegDx, LegF, LegB, LegFDy, LegBDy, LegFSy, LegBSy;
 
     public static Pose Rest => new() { TorsoSy = 1f, LegFSy = 1f, LegBSy = 1f };
 }

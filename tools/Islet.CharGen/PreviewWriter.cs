@@ -36,6 +36,18 @@ public static class PreviewWriter
             });
         }
 
+        // One row of three kinds per sheet at full size, to look at closely.
+        for (var r = 0; r * 3 < kinds.Count; r++)
+        {
+            var row = kinds.Skip(r * 3).Take(3).ToList();
+            Sheet(Path.Combine(dir, $"row_{r:00}.png"), 3 * 5 * 100 + 20, 230, c =>
+            {
+                for (var i = 0; i < row.Count; i++)
+                    for (var d = 0; d < 5; d++)
+                        comp.Draw(c, row[i].Code, 0, d == 4 ? Facing.Front : (Facing)d, "Idle", 0, d == 4, null, 10 + (i * 5 + d + 0.5f) * 100, 205, 1f, mirror: false);
+            });
+        }
+
         // Every skin of every kind, quarter front and back, mirrored as the game does for the right side.
         {
             var cell = 120f; var scale = 0.7f;

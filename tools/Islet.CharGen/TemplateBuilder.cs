@@ -77,7 +77,7 @@ public static class TemplateBuilder
 
         var figure = Obj("Figure", new double[] { 0, 0, 0 }, new JsonArray
         {
-            Comp("Animator", new JsonObject { ["animation"] = AnimationPath }),
+            Comp("Animator", new JsonObject { ["controller"] = AnimationPath }),
             Comp("Kel_CharacterActionHelper", new JsonObject { ["master"] = Ref("", "Kel_CharacterRenderer") }),
         }, new JsonArray { pose });
 
@@ -87,12 +87,20 @@ public static class TemplateBuilder
             Comp("ParticleSystem", new JsonObject
             {
                 ["sprite"] = Names.Dust,
+                ["playOnAwake"] = false,
+                ["looping"] = true,
+                ["emitCount"] = 2,
                 ["emitRate"] = 12,
                 ["lifetime"] = 0.45,
                 ["speed"] = 0.35,
+                ["direction"] = 90,
+                ["spread"] = 140,
                 ["gravity"] = -0.15,
+                ["startSize"] = 0.14,
+                ["endSize"] = 0.3,
                 ["startColor"] = "#fff6e3cc",
-                ["endColor"] = "#fff6e300",
+                ["endColor"] = "#f4dfa600",
+                ["maxParticles"] = 40,
                 ["sortingLayer"] = "Default",
             }),
         });
