@@ -85,7 +85,7 @@ public static class ClipBuilder
                         }
                         else
                         {
-                            var lift = run ? 7f : 4f;
+                            var lift = run ? 9f : 5.5f;
                             p[0].LegFDy = phase == 1 ? lift : 0f;
                             p[0].LegBDy = phase == 3 ? lift : 0f;
                             p[0].LegFSy = phase == 1 ? 0.9f : 1f;
