@@ -1,0 +1,7 @@
+namespace Islet.Engine.Ui;
+
+/// <summary>The clipboard text fields cut, copy and paste through; kept in the process.</summary>
+public static class UiClipboard
+{
+    public static string text { get; set; } = "";
+}
