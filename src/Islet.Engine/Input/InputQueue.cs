@@ -9,14 +9,11 @@ namespace Islet.Engine.Input;
 /// </summary>
 public sealed class InputQueue
 {
-    /// <summary>The queue the running host fills; hosts replace it when they start.</summary>
-    public static InputQueue current { get; set; } = new();
+    /// <summary>The queue of the current game, which its host fills.</summary>
+    public static InputQueue current => Ui.UiContext.current.input;
 
     readonly Queue<InputEvent> pending = new();
     readonly SortedDictionary<int, Vector2> down = new();
-
-    /// <summary>Size of the window in pixels, kept by the host (the event system scales canvases with it).</summary>
-    public Vector2 screenSize { get; set; } = new(1920, 1080);
 
     /// <summary>Last known position of the mouse (finger 0), pressed or not.</summary>
     public Vector2 mousePosition { get; private set; }

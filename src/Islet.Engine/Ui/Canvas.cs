@@ -12,18 +12,15 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 referenceResolution = new(1920, 1080);
 
-    static readonly List<Canvas> live = new();
-    static Vector2 screen = new(1920, 1080);
+    UiContext? ctx;
+    UiContext Ctx => ctx ??= UiContext.current;
 
-    /// <summary>Window size in pixels; the host keeps it current.</summary>
+    /// <summary>Window size in pixels of the current game; the host keeps it current.</summary>
     public static Vector2 screenSize
     {
-        get => screen;
-        set => screen = new Vector2(MathF.Max(1, value.X), MathF.Max(1, value.Y));
+        get => UiContext.current.screenSize;
+        set => UiContext.current.screenSize = value;
     }
-
-    /// <summary>Maps a screen pixel (y down) to a world point for world canvases; set by the camera owner.</summary>
-    public static Func<Vector2, Vector2>? screenToWorld { get; set; }
 
     public CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
     public int sortingOrder;
@@ -39,32 +36,29 @@ public sealed class Canvas : Component
     public static float ScaleFactorFor(Vector2 screenPixels) =>
         MathF.Min(screenPixels.X / referenceResolution.X, screenPixels.Y / referenceResolution.Y);
 
-    public float scaleFactor => renderMode == CanvasRenderMode.ScreenSpace ? ScaleFactorFor(screen) : 1;
+    public float scaleFactor => renderMode == CanvasRenderMode.ScreenSpace ? ScaleFactorFor(Ctx.screenSize) : 1;
 
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 size => rectTransform.size;
 
     protected override void Awake()
     {
-        _ = rectTransform;
-        if (!live.Contains(this)) live.Add(this);
+        rectTransform.ownCanvas = this;
+        if (!Ctx.canvases.Contains(this)) Ctx.canvases.Add(this);
     }
 
-    protected override void OnDestroy() => live.Remove(this);
+    protected override void OnDestroy() => Ctx.canvases.Remove(this);
 
-    /// <summary>Brings the canvas root's rectangle up to date with the window.</summary>
-    internal void LayoutRoot()
+    /// <summary>A canvas with no canvas above it.</summary>
+    public bool isRoot => transform.parent?.sceneObject.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>The root rectangle's size: the window in reference units, or the set size of a world canvas.</summary>
+    internal Vector2 RootSize()
     {
         var r = rectTransform;
-        if (renderMode == CanvasRenderMode.ScreenSpace)
-        {
-            r.rootSize = screen / scaleFactor;
-            r.pivot = Vector2.Zero;
-        }
-        else
-        {
-            r.rootSize = r.sizeDelta;
-        }
+        if (renderMode != CanvasRenderMode.ScreenSpace) return r.sizeDelta;
+        r.pivot = Vector2.Zero;
+        return Ctx.screenSize / scaleFactor;
     }
 
     /// <summary>
@@ -75,11 +69,10 @@ public sealed class Canvas : Component
     {
         get
         {
-            LayoutRoot();
             if (renderMode == CanvasRenderMode.ScreenSpace)
             {
                 var s = scaleFactor;
-                return Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, screen.Y);
+                return Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, Ctx.screenSize.Y);
             }
             var t = transform;
             var p = t.position;
@@ -94,7 +87,7 @@ public sealed class Canvas : Component
     {
         Vector2 target;
         if (renderMode == CanvasRenderMode.ScreenSpace) target = screenPixel;
-        else if (screenToWorld != null) target = screenToWorld(screenPixel);
+        else if (Ctx.screenToWorld != null) target = Ctx.screenToWorld(screenPixel);
         else return null;
         if (!Matrix3x2.Invert(toTarget, out var inv)) return null;
         return Vector2.Transform(target, inv);
@@ -103,12 +96,12 @@ public sealed class Canvas : Component
     /// <summary>Live canvases that are roots (no canvas above them), active, bottom first.</summary>
     public static List<Canvas> RootsInDrawOrder()
     {
+        var live = UiContext.current.canvases;
         var list = new List<Canvas>(live.Count);
         foreach (var c in live)
         {
             if (c.sceneObject.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
-            var p = c.transform.parent;
-            if (p != null && p.sceneObject.GetComponentInParent<Canvas>() != null) continue;
+            if (!c.isRoot) continue;
             list.Add(c);
         }
         // Stable: world canvases first, then by order; equal orders keep creation order.

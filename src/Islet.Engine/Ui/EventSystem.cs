@@ -1,4 +1,5 @@
 using System.Numerics;
+using Islet.Engine.Hosting;
 using Islet.Engine.Input;
 
 namespace Islet.Engine.Ui;
@@ -10,12 +11,10 @@ namespace Islet.Engine.Ui;
 /// goes to the <see cref="surface"/>. Keys and typed text go to the focused element; Escape that nobody
 /// uses is the back key and F11 toggles full screen.
 /// </summary>
-public sealed class EventSystem : Component
+public sealed class EventSystem : Component, IInputStage
 {
-    public static EventSystem? current { get; private set; }
-
-    /// <summary>Toggles the window's full screen; the window host sets it.</summary>
-    public static Action? fullScreenToggle { get; set; }
+    /// <summary>The event system of the current game.</summary>
+    public static EventSystem? current => UiContext.current.eventSystem;
 
     /// <summary>The back key (Escape) when no focused element used it.</summary>
     public event Action? onBack;
@@ -35,22 +34,35 @@ public sealed class EventSystem : Component
 
     public IFocusHandler? focused => focus;
 
-    protected override void Awake() => current = this;
+    UiContext ctx = null!;
+    GameRuntime? hostRuntime;
+
+    protected override void Awake()
+    {
+        ctx = UiContext.current;
+        ctx.eventSystem = this;
+        // Input is handled before Start and Update, so every component sees this frame's clicks.
+        hostRuntime = GameRuntime.Current;
+        hostRuntime?.AddInputStage(this);
+    }
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (ctx.eventSystem == this) ctx.eventSystem = null;
+        hostRuntime?.RemoveInputStage(this);
     }
 
-    protected override void Update() => Process();
+    void IInputStage.ProcessInput(GameRuntime rt)
+    {
+        if (isActiveAndEnabled) Process();
+    }
 
-    InputQueue Queue => queue ?? InputQueue.current;
+    InputQueue Queue => queue ?? ctx.input;
 
     /// <summary>Handles everything queued so far.</summary>
     public void Process()
     {
         var q = Queue;
-        Canvas.screenSize = q.screenSize;
         while (q.TryDequeue(out var e)) Handle(e);
     }
 
@@ -96,7 +108,7 @@ public sealed class EventSystem : Component
     {
         if (key == Input.Key.F11)
         {
-            fullScreenToggle?.Invoke();
+            ctx.fullScreenToggle?.Invoke();
             return;
         }
         if (focus != null && focus.OnKey(key, mods)) return;

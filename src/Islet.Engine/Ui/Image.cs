@@ -22,7 +22,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The sprite's size in pixels, which is also its size in canvas units at the reference resolution.</summary>
-    internal static Vector2 PixelSize(Sprite s) => s.size * s.pixelsPerUnit;
+    internal static Vector2 PixelSize(Sprite s) => new(s.rect.Z, s.rect.W);
 
     internal override void Populate(UiDrawList list, in Matrix3x2 m, float alpha, UiRect? clip)
     {

@@ -17,8 +17,11 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
 
-    /// <summary>The rectangle of a root (canvas) element, set by its canvas each layout pass.</summary>
-    internal Vector2? rootSize;
+    /// <summary>The canvas on this object, when it has one.</summary>
+    internal Canvas? ownCanvas;
+
+    /// <summary>The size of a canvas root, which its canvas decides; null for every other element.</summary>
+    internal Vector2? rootSize => ownCanvas != null && ownCanvas.isRoot ? ownCanvas.RootSize() : null;
 
     /// <summary>The parent element's layout, or null at a canvas root.</summary>
     public RectTransform? parentRect
