@@ -45,6 +45,9 @@ public sealed class Canvas : Component
     {
         rectTransform.ownCanvas = this;
         if (!Ctx.canvases.Contains(this)) Ctx.canvases.Add(this);
+        UiScreenSource.Attach(Hosting.GameRuntime.Current, Ctx);
+        var world = GetComponent<WorldCanvasRenderer>() ?? sceneObject.AddComponent<WorldCanvasRenderer>();
+        world.canvas = this;
     }
 
     protected override void OnDestroy() => Ctx.canvases.Remove(this);
@@ -94,9 +97,11 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Live canvases that are roots (no canvas above them), active, bottom first.</summary>
-    public static List<Canvas> RootsInDrawOrder()
+    public static List<Canvas> RootsInDrawOrder() => RootsIn(UiContext.current);
+
+    internal static List<Canvas> RootsIn(UiContext ui)
     {
-        var live = UiContext.current.canvases;
+        var live = ui.canvases;
         var list = new List<Canvas>(live.Count);
         foreach (var c in live)
         {

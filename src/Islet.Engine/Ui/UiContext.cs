@@ -14,6 +14,7 @@ public sealed class UiContext
 
     internal readonly List<Canvas> canvases = new();
     internal EventSystem? eventSystem;
+    internal UiScreenSource? screenSource;
     Vector2 screen = new(1920, 1080);
 
     /// <summary>The context of the current runtime (made on first use), or of this thread when none runs.</summary>

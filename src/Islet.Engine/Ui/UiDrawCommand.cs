@@ -4,7 +4,7 @@ using Islet.Engine.Rendering;
 namespace Islet.Engine.Ui;
 
 /// <summary>
-/// One step of a canvas's drawing. Meshes index into <see cref="UiDrawList.vertices"/>; text is one line
+/// One step of a canvas's drawing. Meshes are quads <see cref="firstVertex"/>.. of <see cref="UiDrawList.vertices"/>; text is one line
 /// placed by its top-left corner in the target space, <see cref="scale"/> being target units per font
 /// pixel (negative y scale never occurs: text is always upright). <see cref="clip"/> is an axis-aligned
 /// rectangle in the target space outside which nothing of this command may show.
@@ -12,8 +12,8 @@ namespace Islet.Engine.Ui;
 public readonly record struct UiDrawCommand(
     UiDrawCommandKind kind,
     Sprite? sprite,
-    int firstIndex,
-    int indexCount,
+    int firstVertex,
+    int vertexCount,
     string? text,
     Vector2 origin,
     float fontSize,

@@ -2,7 +2,7 @@ namespace Islet.Engine.Ui;
 
 public enum UiDrawCommandKind
 {
-    /// <summary>Triangles <see cref="UiDrawCommand.firstIndex"/>.. of the list's index buffer, textured by a sprite (or plain white).</summary>
+    /// <summary>Quads of the list's vertices, textured by a sprite (or plain colour).</summary>
     Mesh,
     /// <summary>One line of text at a baseline-free top-left origin.</summary>
     Text,

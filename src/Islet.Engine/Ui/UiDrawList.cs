@@ -3,20 +3,18 @@ using Islet.Engine.Rendering;
 
 namespace Islet.Engine.Ui;
 
-/// <summary>The drawing of one canvas: a vertex and index buffer and the commands that use them, in painter's order.</summary>
+/// <summary>
+/// The drawing of one canvas: quads (four vertices each, in order around the quad) and text lines, in
+/// painter's order. Triangles are quads with the last corner repeated.
+/// </summary>
 public sealed class UiDrawList
 {
     public readonly List<UiVertex> vertices = new();
-    public readonly List<int> indices = new();
     public readonly List<UiDrawCommand> commands = new();
-
-    /// <summary>True when the list describes a world canvas (units are world units, y up).</summary>
-    public bool worldSpace;
 
     public void Clear()
     {
         vertices.Clear();
-        indices.Clear();
         commands.Clear();
     }
 
@@ -24,12 +22,11 @@ public sealed class UiDrawList
     public void AddQuad(Sprite? sprite, in Matrix3x2 m, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color, UiRect? clip)
     {
-        int b = vertices.Count;
         vertices.Add(new UiVertex(Vector2.Transform(p0, m), uv0, color));
         vertices.Add(new UiVertex(Vector2.Transform(p1, m), uv1, color));
         vertices.Add(new UiVertex(Vector2.Transform(p2, m), uv2, color));
         vertices.Add(new UiVertex(Vector2.Transform(p3, m), uv3, color));
-        AppendIndices(sprite, clip, b, b + 1, b + 2, b, b + 2, b + 3);
+        Extend(sprite, clip, 4);
     }
 
     /// <summary>Adds an axis-aligned rectangle in element space with a sub-rectangle of the sprite (uv y down).</summary>
@@ -42,39 +39,27 @@ public sealed class UiDrawList
             color, clip);
     }
 
-    /// <summary>Adds a triangle fan (a convex polygon) in element space.</summary>
+    /// <summary>Adds a fan around the first point (a polygon that is star-shaped about it) in element space.</summary>
     public void AddPolygon(Sprite? sprite, in Matrix3x2 m, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color, UiRect? clip)
     {
-        if (points.Length < 3) return;
-        int b = vertices.Count;
-        for (int i = 0; i < points.Length; i++) vertices.Add(new UiVertex(Vector2.Transform(points[i], m), uvs[i], color));
-        var idx = new int[(points.Length - 2) * 3];
-        for (int i = 0; i < points.Length - 2; i++)
-        {
-            idx[i * 3] = b;
-            idx[i * 3 + 1] = b + i + 1;
-            idx[i * 3 + 2] = b + i + 2;
-        }
-        AppendIndices(sprite, clip, idx);
+        for (int i = 1; i + 1 < points.Length; i++)
+            AddQuad(sprite, m, points[0], points[i], points[i + 1], points[i + 1], uvs[0], uvs[i], uvs[i + 1], uvs[i + 1], color, clip);
     }
 
-    void AppendIndices(Sprite? sprite, UiRect? clip, params int[] idx)
+    void Extend(Sprite? sprite, UiRect? clip, int count)
     {
-        // Consecutive meshes of the same sprite and clip merge into one command.
+        // Consecutive quads of the same sprite and clip share one command.
         if (commands.Count > 0)
         {
             var last = commands[^1];
             if (last.kind == UiDrawCommandKind.Mesh && ReferenceEquals(last.sprite, sprite) && last.clip == clip
-                && last.firstIndex + last.indexCount == indices.Count)
+                && last.firstVertex + last.vertexCount == vertices.Count - count)
             {
-                indices.AddRange(idx);
-                commands[^1] = last with { indexCount = last.indexCount + idx.Length };
+                commands[^1] = last with { vertexCount = last.vertexCount + count };
                 return;
             }
         }
-        int first = indices.Count;
-        indices.AddRange(idx);
-        commands.Add(new UiDrawCommand(UiDrawCommandKind.Mesh, sprite, first, idx.Length, null, default, 0, 0,
+        commands.Add(new UiDrawCommand(UiDrawCommandKind.Mesh, sprite, vertices.Count - count, count, null, default, 0, 0,
             default, default, 0, false, clip));
     }
 

@@ -5,13 +5,37 @@ namespace Islet.Engine.Ui;
 /// <summary>Text layout shared by labels and text fields: measuring and breaking into lines.</summary>
 public static class UiText
 {
-    static ITextMeasurer m = new EstimatedTextMeasurer();
+    static ITextMeasurer? chosen;
+    static readonly object gate = new();
 
-    /// <summary>The measurer in use; the window host sets one backed by its fonts.</summary>
+    /// <summary>
+    /// The measurer in use: the game's fonts from content/fonts when they can be read, otherwise an
+    /// estimate (with a warning), so layout never depends on whether a window is open.
+    /// </summary>
     public static ITextMeasurer measurer
     {
-        get => m;
-        set => m = value ?? new EstimatedTextMeasurer();
+        get
+        {
+            if (chosen != null) return chosen;
+            lock (gate) return chosen ??= Choose();
+        }
+        set => chosen = value;
+    }
+
+    static ITextMeasurer m => measurer;
+
+    static ITextMeasurer Choose()
+    {
+        try
+        {
+            var dir = Path.Combine(Hosting.ContentPaths.FindContentDir(), "fonts");
+            return new FontTextMeasurer(new Rendering.FontSet(dir));
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"UI text: fonts unavailable ({e.Message}); using estimated text widths");
+            return new EstimatedTextMeasurer();
+        }
     }
 
     /// <summary>Characters set without spaces between words, where a line may break anywhere.</summary>
