@@ -93,6 +93,18 @@ public class TextTableTests
             Assert.NotEmpty(talk.At(guest).Strs());
     }
 
+    [Fact]
+    public void The_game_table_holds_common_remarks_for_all_ten_languages()
+    {
+        int english = English.At("TextData", "Talk", "Common").List().Count;
+        foreach (string lang in AllLanguages)
+        {
+            var lines = GameData.At("TextData", "Talk", lang, "Common").Strs();
+            Assert.True(lines.Count == english, $"{lang}: {lines.Count} remarks, English counts {english}");
+            Assert.Equal(lines.Count, lines.Distinct().Count());
+        }
+    }
+
     [Theory]
     [MemberData(nameof(PresentLanguageRows), MemberType = typeof(Tables))]
     public void Common_guest_remarks_are_counted_and_read_in_the_same_length(string lang)
