@@ -63,6 +63,19 @@ public class TextTableTests
     }
 
     [Fact]
+    public void No_text_entry_names_an_unknown_code()
+    {
+        static List<string> Keys(JsonElement e) => e.EnumerateObject().Select(p => p.Name).ToList();
+        var t = English;
+        Assert.Equal(StockItems.Concat(IconItems).OrderBy(c => c), Keys(t.At("ItemData")).OrderBy(c => c));
+        Assert.Equal(BuiltObjects.Concat(Gatherables).OrderBy(c => c), Keys(t.At("BuildData")).OrderBy(c => c));
+        Assert.Equal(ResearchCodes, Keys(t.At("ResearchData")).OrderBy(c => c));
+        Assert.Equal(Keys(GameData.At("SkinData")).OrderBy(c => c), Keys(t.At("SkinData")).OrderBy(c => c));
+        Assert.Equal(Achievements.OrderBy(c => c), Keys(t.At("AchievementData")).OrderBy(c => c));
+        Assert.Equal(GuestKinds.Append("Common").OrderBy(c => c), Keys(t.At("TextData", "Talk")).OrderBy(c => c));
+    }
+
+    [Fact]
     public void Quest_and_achievement_formats_have_their_places()
     {
         var t = English;
