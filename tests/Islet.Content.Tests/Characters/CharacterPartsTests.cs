@@ -83,6 +83,18 @@ public sealed class CharacterPartsTests(GeneratedCharacters gen)
     }
 
     [Fact]
+    public void The_skins_drawn_are_the_skins_the_game_table_sells()
+    {
+        var table = Path.Combine(Islet.Engine.Hosting.ContentPaths.FindContentDir()!, "Kel_Resources", "JsonFiles", "Kel_JsonTextFile.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(table));
+        var skinData = doc.RootElement.GetProperty("SkinData");
+        Assert.Equal(ExpectedCodes, skinData.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal).ToArray());
+        foreach (var entry in skinData.EnumerateObject())
+            Assert.True(entry.Value.GetArrayLength() == KindCatalog.SkinCount(entry.Name),
+                $"{entry.Name}: the table sells {entry.Value.GetArrayLength()} skins, the figures have {KindCatalog.SkinCount(entry.Name)}");
+    }
+
+    [Fact]
     public void Every_code_and_the_empty_slot_have_a_portrait_head_where_the_head_path_points()
     {
         foreach (var code in ExpectedCodes.Append("c100"))
