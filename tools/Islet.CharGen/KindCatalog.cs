@@ -63,12 +63,6 @@ public static class KindCatalog
         C("#4aa3df"), C("#6cc24a"), C("#e5604d"), C("#f5c542"), C("#9b7be0"), C("#3fbfb0"), C("#f08cb0"), C("#f39a3a"),
     };
 
-    static readonly OutfitStyle[] Casual =
-    {
-        OutfitStyle.Tee, OutfitStyle.Stripes, OutfitStyle.Overalls, OutfitStyle.Dress, OutfitStyle.Aloha,
-        OutfitStyle.Hoodie, OutfitStyle.Vest, OutfitStyle.Sailor, OutfitStyle.Sweater, OutfitStyle.Kimono,
-    };
-
     public static IReadOnlyList<Outfit> Outfits(string code)
     {
         var n = int.Parse(code.AsSpan(1));
@@ -98,36 +92,71 @@ public static class KindCatalog
                     new Outfit("raincoat", OutfitStyle.Hoodie, C("#f5c542"), C("#e8b030"), C("#4aa3df"), C("#4aa3df"), true, true, C("#4aa3df")),
                 };
         }
+        // Skin 0 is what the kind does at home, skin 1 the same visitor on holiday.
+        var (style, main, second, accent, pants, sleeves, trousers) = Work[code];
+        var shoes = trousers ? C("#2f2a2a") : brownShoe;
+        var holiday = Holiday[n % Holiday.Length];
+        if (holiday == style) holiday = Holiday[(n + 1) % Holiday.Length];
+        // The holiday colours differ from each other and from the everyday outfit.
+        var i1 = n * 5;
+        while (Brights[i1 % Brights.Length] == C(main)) i1++;
+        var h1 = Brights[i1 % Brights.Length];
+        var i2 = n * 3 + 2;
+        while (Brights[i2 % Brights.Length] == h1 || Brights[i2 % Brights.Length] == C(main)) i2++;
+        var h2 = Brights[i2 % Brights.Length];
         if (IsVip(code))
         {
-            // VIP visitors arrive dressed up: a formal look and a party look.
-            var gold = C("#f5c542");
-            return (n % 2) switch
-            {
-                1 => new[]
-                {
-                    new Outfit("evening suit", OutfitStyle.Tux, C("#2f3345"), white, C("#e5604d"), C("#2f3345"), true, true, C("#1f1c1c")),
-                    new Outfit("golden gown", OutfitStyle.Gown, gold, C("#fff1b8"), C("#e5604d"), gold, Shoes: gold),
-                },
-                _ => new[]
-                {
-                    new Outfit("ball gown", OutfitStyle.Gown, Brights[n % Brights.Length], white, gold, Brights[n % Brights.Length], Shoes: gold),
-                    new Outfit("velvet suit", OutfitStyle.Suit, C("#7a2f4a"), white, gold, C("#7a2f4a"), true, true, C("#1f1c1c")),
-                },
-            };
+            // VIPs keep a touch of gold even on holiday.
+            h2 = C("#f5c542");
         }
-        var a = Casual[(n * 3) % Casual.Length];
-        var b = Casual[(n * 7 + 4) % Casual.Length];
-        if (b == a) b = Casual[(n * 7 + 5) % Casual.Length];
-        var c1 = Brights[(n * 5) % Brights.Length];
-        var c2 = Brights[(n * 3 + 2) % Brights.Length];
-        if (c2 == c1) c2 = Brights[(n * 3 + 3) % Brights.Length];
         return new[]
         {
-            new Outfit(a.ToString().ToLowerInvariant(), a, c1, white, c2, n % 2 == 0 ? denim : khaki, Shoes: brownShoe),
-            new Outfit(b.ToString().ToLowerInvariant(), b, c2, Lighten(c2, 0.45f), c1, n % 3 == 0 ? C("#5a5f7a") : denim, n % 2 == 1, n % 2 == 0, C("#e5604d")),
+            new Outfit("work", style, C(main), C(second), C(accent), C(pants), sleeves, trousers, shoes),
+            new Outfit("holiday", holiday, h1, holiday == OutfitStyle.Stripes ? white : Lighten(h2, 0.35f), h2, n % 2 == 0 ? denim : khaki, Shoes: C("#e5604d")),
         };
     }
+
+    static readonly OutfitStyle[] Holiday = { OutfitStyle.Aloha, OutfitStyle.Stripes, OutfitStyle.Tee, OutfitStyle.Aloha, OutfitStyle.Dress };
+
+    /// <summary>The everyday outfit of every visitor kind: style, main, second, accent and trouser colours.</summary>
+    static readonly Dictionary<string, (OutfitStyle, string, string, string, string, bool, bool)> Work = new()
+    {
+        ["c103"] = (OutfitStyle.Vest, "#c9a878", "#fffaf0", "#e5604d", "#7a6a5a", false, false),     // backpacker
+        ["c104"] = (OutfitStyle.Sailor, "#fffaf0", "#34507a", "#e5604d", "#34507a", false, false),   // student
+        ["c105"] = (OutfitStyle.Overalls, "#fffaf0", "#f5c542", "#34507a", "#f5c542", false, true),  // fisher
+        ["c106"] = (OutfitStyle.Hoodie, "#6cc24a", "#4f9a36", "#fffaf0", "#7a6a5a", true, true),     // hiker
+        ["c107"] = (OutfitStyle.Stripes, "#fffaf0", "#3fbfb0", "#3fbfb0", "#4aa3df", false, false),  // surfer
+        ["c108"] = (OutfitStyle.Apron, "#9b7be0", "#fff6e3", "#e5604d", "#5b7fb5", false, true),     // painter
+        ["c109"] = (OutfitStyle.Vest, "#5a5f7a", "#f4f0e6", "#f5c542", "#5a5f7a", false, true),      // photographer
+        ["c110"] = (OutfitStyle.Hoodie, "#8a9a4a", "#6f7d3a", "#f5c542", "#7a6a5a", true, true),     // birdwatcher
+        ["c111"] = (OutfitStyle.Apron, "#f4f0e6", "#fffaf0", "#e5604d", "#5a5f7a", true, true),      // chef
+        ["c112"] = (OutfitStyle.Tux, "#2f3345", "#fffaf0", "#9b7be0", "#2f3345", true, true),        // musician
+        ["c113"] = (OutfitStyle.Tee, "#f08cb0", "#fbd0dc", "#fffaf0", "#9b7be0", false, true),       // yoga teacher
+        ["c114"] = (OutfitStyle.Sweater, "#34507a", "#4aa3df", "#f5c542", "#34507a", true, true),    // diver
+        ["c115"] = (OutfitStyle.Sweater, "#c96a4a", "#f4dfa6", "#fffaf0", "#7a6a5a", true, true),    // writer
+        ["c116"] = (OutfitStyle.Overalls, "#e5604d", "#6cc24a", "#f5c542", "#6cc24a", false, true),  // gardener
+        ["c117"] = (OutfitStyle.Sailor, "#fffaf0", "#34507a", "#f5c542", "#fffaf0", true, true),     // sailor
+        ["c118"] = (OutfitStyle.Apron, "#4aa3df", "#fffaf0", "#3fbfb0", "#5a5f7a", true, true),      // scientist
+        ["c119"] = (OutfitStyle.Dress, "#f08cb0", "#fffaf0", "#f5c542", "#f08cb0", false, false),    // dancer
+        ["c120"] = (OutfitStyle.Vest, "#a8703f", "#f4dfa6", "#e5604d", "#c9a878", false, false),     // explorer
+        ["c121"] = (OutfitStyle.Suit, "#f4f0e6", "#4aa3df", "#e5604d", "#5a5f7a", true, true),       // doctor
+        ["c122"] = (OutfitStyle.Kimono, "#9b7be0", "#fffaf0", "#f5c542", "#9b7be0", true, true),     // poet
+        ["c123"] = (OutfitStyle.Tux, "#3a2f5a", "#fffaf0", "#e5604d", "#3a2f5a", true, true),        // magician
+        ["c124"] = (OutfitStyle.Suit, "#34507a", "#fffaf0", "#f5c542", "#34507a", true, true),       // pilot
+        ["c125"] = (OutfitStyle.Apron, "#f39a3a", "#fffaf0", "#a8703f", "#7a6a5a", false, true),     // baker
+        ["c126"] = (OutfitStyle.Kimono, "#2f3a6a", "#f5c542", "#f5c542", "#2f3a6a", true, true),     // astronomer
+        ["c127"] = (OutfitStyle.Vest, "#8a7a5a", "#f4dfa6", "#e5604d", "#c9a878", true, true),       // archaeologist
+        ["c128"] = (OutfitStyle.Dress, "#2f2a2a", "#f08cb0", "#f5c542", "#2f2a2a", false, false),    // fashion designer
+        ["c129"] = (OutfitStyle.Suit, "#a8703f", "#f4dfa6", "#2f2a2a", "#7a5a3a", true, true),       // detective
+        ["c130"] = (OutfitStyle.Gown, "#e5604d", "#fff1b8", "#f5c542", "#e5604d", false, false),     // opera singer
+        // VIP visitors arrive dressed up.
+        ["c201"] = (OutfitStyle.Gown, "#f5c542", "#fff1b8", "#e5604d", "#f5c542", false, false),     // film star
+        ["c202"] = (OutfitStyle.Tux, "#34507a", "#fffaf0", "#f5c542", "#fffaf0", true, true),        // prince
+        ["c203"] = (OutfitStyle.Suit, "#4a4f6a", "#fffaf0", "#f5c542", "#4a4f6a", true, true),       // tycoon
+        ["c204"] = (OutfitStyle.Gown, "#9b7be0", "#fffaf0", "#f08cb0", "#9b7be0", false, false),     // pop idol
+        ["c205"] = (OutfitStyle.Overalls, "#f4f0e6", "#e5604d", "#f5c542", "#f4f0e6", true, true),   // astronaut
+        ["c206"] = (OutfitStyle.Gown, "#7a2f4a", "#f5c542", "#f5c542", "#7a2f4a", false, false),     // queen
+    };
 
     public static SKColor Lighten(SKColor c, float f) =>
         new((byte)(c.Red + (255 - c.Red) * f), (byte)(c.Green + (255 - c.Green) * f), (byte)(c.Blue + (255 - c.Blue) * f), c.Alpha);
