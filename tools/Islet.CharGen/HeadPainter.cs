@@ -48,7 +48,7 @@ public static class HeadPainter
         var m = MuzzleCentre(k, g);
         return k.Snout switch
         {
-            SnoutStyle.Long => new SKPoint(m.X + g.Side * g.Rx * 0.28f, m.Y + 6f - MathF.Abs(g.Side) * 2f),
+            SnoutStyle.Long => new SKPoint(m.X + g.Side * g.Rx * (MathF.Abs(g.Side) > 0.3f ? 0.46f : 0.28f), m.Y + 6f - MathF.Abs(g.Side) * 2f),
             SnoutStyle.Muzzle => new SKPoint(m.X + g.Side * 6f, m.Y + 7f),
             SnoutStyle.Flat => new SKPoint(m.X + g.Side * 4f, m.Y + 2f),
             _ => new SKPoint(m.X + g.Side * 3f, m.Y + 4f),
@@ -239,15 +239,15 @@ public static class HeadPainter
             }
             case SnoutStyle.Long when !inside && turned:
             {
-                var tip = new SKPoint(m.X + side * g.Rx * 0.3f, m.Y + 4f);
-                var baseX = m.X - side * g.Rx * 0.35f;
-                using var path = new SKPath();
-                path.MoveTo(baseX, m.Y + g.Ry * 0.34f);
-                path.QuadTo(tip.X - side * 6f, m.Y + g.Ry * 0.28f, tip.X, tip.Y + 4f);
-                path.QuadTo(tip.X + side * 4f, tip.Y - 4f, tip.X - side * 4f, tip.Y - 8f);
-                path.QuadTo(m.X, m.Y - g.Ry * 0.28f, baseX, m.Y - g.Ry * 0.22f);
-                path.Close();
+                // A rounded snout reaching out towards the way the head turns.
+                var cx = m.X + side * g.Rx * 0.12f;
+                using var path = Ink.Oval(cx, m.Y + 3f, g.Rx * 0.42f, g.Ry * 0.25f, side * 8f);
                 Ink.Shape(c, path, k.Muzzle, true, 2.6f);
+                // The fur runs down the top of the snout.
+                using var top = new SKPath();
+                top.MoveTo(cx - side * g.Rx * 0.32f, m.Y + g.Ry * 0.2f);
+                top.QuadTo(cx, m.Y + g.Ry * 0.3f, cx + side * g.Rx * 0.3f, m.Y + g.Ry * 0.12f);
+                using (var s = Ink.Stroke(k.Fur, 4f)) { c.Save(); c.ClipPath(path, SKClipOperation.Intersect, true); c.DrawPath(top, s); c.Restore(); }
                 break;
             }
             case SnoutStyle.Beak when !inside:
