@@ -93,13 +93,14 @@ public static class HeadPainter
         if (k.Spots)
         {
             using var p = Ink.Flat(k.Code == "c112" ? k.Fur2 : k.Fur2);
-            for (var i = 0; i < (k.Code == "c116" ? 2 : 6); i++)
+            var cow = k.Code == "c116";
+            for (var i = 0; i < (cow ? 2 : 12); i++)
             {
-                var az = rnd.Next(-120, 120) + (k.Code == "c116" ? 40f : 0f);
-                var el = rnd.Next(25, 70);
+                var az = rnd.Next(-170, 170) + (cow ? 40f : 0f);
+                var el = rnd.Next(cow ? 25 : 20, 75);
                 if (g.Vis(az, el) < -0.3f) continue;
                 var pt = g.P(az, el);
-                var r = k.Code == "c116" ? 15f : 4f;
+                var r = cow ? 15f : 4.5f;
                 c.DrawOval(pt, new SKSize(r * MathF.Max(0.4f, MathF.Abs(g.Vis(az, el))), r * 0.8f), p);
             }
         }
