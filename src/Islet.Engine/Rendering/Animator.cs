@@ -38,7 +38,7 @@ public sealed class Animator : Component
     public event Action<string>? EventFired;
 
     /// <summary>Finds sprites named by sprite tracks; the engine points it at the atlases.</summary>
-    public static Func<string, Sprite?> spriteLoader = _ => null;
+    public static Func<string, Sprite?> spriteLoader = n => Resources.LoadSprite(n);
 
     AnimationSet? set;
     string loadedController = "";
