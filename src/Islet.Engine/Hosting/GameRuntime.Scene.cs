@@ -16,6 +16,7 @@ public sealed partial class GameRuntime
     string? _pendingScene;
     int _deferAwake;
     readonly List<Component> _deferred = new();
+    internal readonly HashSet<string> missingSprites = new(StringComparer.Ordinal);
 
     /// <summary>Objects at the root of the scene, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;

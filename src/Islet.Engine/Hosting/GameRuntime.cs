@@ -36,6 +36,7 @@ public sealed partial class GameRuntime : IDisposable
         Routines = new RoutineScheduler(this);
         Resources = new ResourceStore(ContentDir, Logger.Write);
         Prefs = new PrefStore(DataDir, Logger.Write);
+        Templates = new TemplateStore(this);
         InitSubsystems();
         MakeCurrent();
     }
@@ -51,6 +52,13 @@ public sealed partial class GameRuntime : IDisposable
     public RoutineScheduler Routines { get; }
     public ResourceStore Resources { get; }
     public PrefStore Prefs { get; }
+    public TemplateStore Templates { get; }
+
+    Rendering.AtlasStore? _atlases;
+
+    /// <summary>The sprites of content/Kel_Resources/Atlases, read on first use.</summary>
+    public Rendering.AtlasStore Atlases =>
+        _atlases ??= new Rendering.AtlasStore(Path.Combine(ContentDir, Rendering.AtlasStore.Folder), Logger.Write);
     public bool IsDisposed { get; private set; }
 
     public void MakeCurrent() => _current = this;
