@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Islet.Engine;
+using Islet.Engine.Rendering;
+using Islet.Engine.Tasks;
 
 namespace Islet.Game;
 
@@ -13,8 +15,8 @@ public sealed class Kel_MapGenerator : Component
     /// <summary>Make a coloured marker object on every node.</summary>
     public bool DEBUG_ShowTile;
 
-    /// <summary>Marker colours by terrain type: Normal, Obstacle, Ocean, OnlyMove (red, green, blue, alpha).</summary>
-    public Vector4[] nodeColor =
+    /// <summary>Marker colours by terrain type: Normal, Obstacle, Ocean, OnlyMove.</summary>
+    public Color[] nodeColor =
     {
         new(1, 1, 1, 0.5f), new(1, 0, 0, 0.5f), new(1, 0, 1, 0.5f), new(0, 1, 1, 0.5f),
     };
@@ -61,8 +63,23 @@ public sealed class Kel_MapGenerator : Component
     {
         MakeMap();
         Kel_PathFinder.InIt();
-        if (isMakeNodeText) StartRoutine(MakeNodeTextRoutine());
+        if (isMakeNodeText) StartMakeNodeText();
     }
+
+    /// <summary>Starts the map-authoring task over a fresh text.</summary>
+    public RoutineHandle StartMakeNodeText()
+    {
+        isMakeNodeText = true;
+        isMBN = false;
+        strBN = "";
+        return StartRoutine(MakeNodeTextRoutine());
+    }
+
+    /// <summary>The typed world text without the line feed the authoring task starts with.</summary>
+    public string MadeNodeText() => strBN.StartsWith('\n') ? strBN[1..] : strBN;
+
+    /// <summary>True once the authoring task has typed all 4096 nodes.</summary>
+    public bool isMakeNodeTextDone { get; private set; }
 
     public void MakeMap()
     {
@@ -108,6 +125,7 @@ public sealed class Kel_MapGenerator : Component
     /// key (0 to 3), and prints the typed world text when done.</summary>
     private IEnumerator MakeNodeTextRoutine()
     {
+        isMakeNodeTextDone = false;
         Log.Trace("노드작성시작");
         int size = Kel_GameData.MAP_SIZE;
         for (int y = 0; y < size; y++)
@@ -124,6 +142,7 @@ public sealed class Kel_MapGenerator : Component
             }
         }
         Log.Trace(strBN);
+        isMakeNodeTextDone = true;
     }
 
     /// <summary>Authoring key reader: a released key 0, 1, 2 or 3 (tested in that order) types that digit
@@ -162,6 +181,6 @@ public sealed class Kel_MapGenerator : Component
         var m = marker?.GetComponent<Kel_TileMarker>();
         if (m is null) return;
         m.type = type;
-        m.color = type >= 0 && type < nodeColor.Length ? nodeColor[type] : new Vector4(0, 0, 0, 0.5f);
+        m.color = type >= 0 && type < nodeColor.Length ? nodeColor[type] : new Color(0, 0, 0, 0.5f);
     }
 }

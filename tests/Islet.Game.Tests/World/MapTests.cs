@@ -186,7 +186,7 @@ public class MapTests
             var m = gen.obj_Node[n.nodeIndex.x, n.nodeIndex.y]!.GetComponent<Kel_TileMarker>()!;
             Assert.Equal(gen.nodeColor[(int)n.nodeTypes], m.color);
         }
-        Assert.Equal(new Vector4(1, 0, 1, 0.5f), gen.nodeColor[(int)T.Ocean]);
+        Assert.Equal(new Islet.Engine.Rendering.Color(1, 0, 1, 0.5f), gen.nodeColor[(int)T.Ocean]);
     }
 
     [Fact]
