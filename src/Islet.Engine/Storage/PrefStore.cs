@@ -105,7 +105,8 @@ public sealed class PrefStore
         {
             Directory.CreateDirectory(DataDir);
             byte[] bytes = Serialize();
-            string tmp = FilePath + ".tmp";
+            // A name of this process's own, so two processes on one data folder never share a half-written file.
+            string tmp = $"{FilePath}.{Environment.ProcessId}.tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -140,8 +141,13 @@ public sealed class PrefStore
 
     void Load()
     {
-        // A temporary file left by a write that was cut off is only half of a store: drop it.
-        TryDelete(FilePath + ".tmp");
+        // Temporary files left by writes that were cut off are only half a store each: drop them.
+        try
+        {
+            if (Directory.Exists(DataDir))
+                foreach (var tmp in Directory.GetFiles(DataDir, FileName + ".*.tmp")) TryDelete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         if (!File.Exists(FilePath)) return;
         string? fault;
         try
