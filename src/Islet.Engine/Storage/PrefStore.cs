@@ -21,6 +21,7 @@ public sealed class PrefStore
     double _lastWrite = double.NegativeInfinity;
     /// <summary>Set when a broken file could not be moved aside: it is then left alone.</summary>
     bool _writeBlocked;
+    bool _failing;
 
     public PrefStore(string dataDir, Action<LogLevel, string>? log = null)
     {
@@ -90,8 +91,9 @@ public sealed class PrefStore
     public void FlushIfDue(double now)
     {
         if (!_dirty || now - _lastWrite < WriteInterval) return;
-        Write();
+        // A failed write is tried again after the same interval, not on every frame.
         _lastWrite = now;
+        Write();
     }
 
     void Write()
@@ -114,12 +116,14 @@ public sealed class PrefStore
             }
             File.Move(tmp, FilePath, overwrite: true);
             _dirty = false;
+            _failing = false;
             WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes in memory and try again at the next chance.
-            _log(LogLevel.Warning, $"Prefs: could not write {FilePath}: {e.Message}");
+            // Keep the changes in memory and try again at the next chance; say so once per run of failures.
+            if (!_failing) _log(LogLevel.Warning, $"Prefs: could not write {FilePath}: {e.Message}");
+            _failing = true;
         }
     }
 
