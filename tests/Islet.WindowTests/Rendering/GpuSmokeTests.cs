@@ -38,6 +38,7 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
             ctx.PushClip(new ClipRect(0, 0, 40, 40));
             ctx.Rect(null, new ClipRect(0, 0, 80, 80), Color.white);
             ctx.PopClip();
+            ctx.Text("Islet", new Vector2(130, 140), 40, Color.white, bold: true);
         }
     }
 
@@ -97,6 +98,14 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
         Assert.True(Near(At(20, 20), (255, 255, 255)), $"inside clip {At(20, 20)}");
         Assert.True(Near(At(60, 20), (0, 0, 255)), $"outside clip {At(60, 20)}");
         Assert.True(Near(At(200, 50), (128, 128, 255)), $"half white over blue {At(200, 50)}");
+        // The text run: some of its box is white glyph, the box around it stays background.
+        var box = Fonts.Measurer.Measure("Islet", 40, isBold: true);
+        int lit = 0;
+        for (int y = 140; y < 140 + (int)box.Y; y++)
+            for (int x = 130; x < 130 + (int)box.X; x++)
+                if (Near(At(x, y), (255, 255, 255))) lit++;
+        Assert.True(lit > 40, $"text drew {lit} white pixels");
+        Assert.True(Near(At(130 + (int)box.X + 6, 160), (0, 0, 255)));
         Directory.Delete(dir, recursive: true);
     }
 }
