@@ -59,6 +59,12 @@ public sealed class UiContext
         return cam?.ScreenToWorld(p, screenSize);
     }
 
+    /// <summary>
+    /// A point given in reference units (1920×1080 over the whole window, y down, as scripts give them) in
+    /// window pixels: the corners of the reference are the window's corners.
+    /// </summary>
+    public Vector2 ReferenceToScreen(Vector2 reference) => reference * screenSize / Canvas.referenceResolution;
+
     public string clipboard = "";
 
     /// <summary>Toggles the window's full screen; the window host sets it.</summary>
