@@ -209,6 +209,18 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void An_instance_made_under_an_inactive_parent_wakes_when_the_parent_is_activated()
+    {
+        var shelf = new SceneObject("shelf");
+        shelf.SetActive(false);
+        var o = Resources.Instantiate("Kel_Resources/Tpl/full", shelf.transform)!;
+        Assert.Empty(TplProbe.Woken);
+        shelf.SetActive(true);
+        Assert.Equal(["full"], TplProbe.Woken);
+        Assert.Equal("3|2.5|Head", o.GetComponent<TplProbe>()!.seenInAwake);
+    }
+
+    [Fact]
     public void A_missing_template_gives_null_and_an_error_line_naming_it()
     {
         Assert.Null(Resources.Instantiate("Kel_Resources/Tpl/absent"));

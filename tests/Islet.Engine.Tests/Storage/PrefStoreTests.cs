@@ -91,6 +91,22 @@ public sealed class PrefStoreTests
     }
 
     [Fact]
+    public void A_write_that_fails_keeps_the_values_warns_once_and_succeeds_later()
+    {
+        Directory.CreateDirectory(PrefsFile); // a folder in the way of the file
+        var warnings = new List<string>();
+        var store = new PrefStore(_dir, (level, line) => warnings.Add(line));
+        store.SetInt("x", 5);
+        for (int i = 0; i < 10; i++) store.FlushIfDue(i);
+        Assert.True(store.IsDirty);
+        Assert.Single(warnings);
+        Directory.Delete(PrefsFile);
+        store.FlushIfDue(20);
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, new PrefStore(_dir).GetInt("x"));
+    }
+
+    [Fact]
     public void A_writer_killed_again_and_again_always_leaves_a_whole_old_or_new_store()
     {
         string dll = typeof(ChildProgram).Assembly.Location;
