@@ -11,8 +11,8 @@ namespace Islet.Engine.MonoGame.Input;
 
 /// <summary>
 /// The window's input stage: each frame it polls MonoGame's mouse, keyboard and touch panel, takes the
-/// text the window composed, and queues raw input events for the game's event system. It also keeps the
-/// UI's window size current and gives F11 the window's full-screen switch.
+/// text the window composed, and queues raw input events for the game's event system. It also gives F11
+/// the window's full-screen switch. Add it as the first input stage of the window's runtime.
 /// </summary>
 public sealed class MonoGameInput : IInputStage, IDisposable
 {
@@ -46,8 +46,6 @@ public sealed class MonoGameInput : IInputStage, IDisposable
             translator = new DeviceTranslator(ctx.input);
         }
         var t = translator!;
-        var bounds = game.Window.ClientBounds;
-        if (bounds.Width > 0 && bounds.Height > 0) ctx.screenSize = new System.Numerics.Vector2(bounds.Width, bounds.Height);
         if (toggleFullScreen != null) ctx.fullScreenToggle ??= toggleFullScreen;
 
         if (!game.IsActive)
