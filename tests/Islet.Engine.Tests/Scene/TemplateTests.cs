@@ -203,7 +203,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains(fault, e.Fault);
         Assert.Equal(["existing"], _host.Runtime.Roots.Select(r => r.name));
         Assert.Empty(TplProbe.Woken);
-        Assert.True(_host.Runtime.Logger.Contains(Platform.LogLevel.Error, "bad.json"));
+        Assert.True(_host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "bad.json"));
         _host.StepFrame(); // and nothing wakes later either
         Assert.Empty(TplProbe.Woken);
     }
@@ -212,7 +212,7 @@ public sealed class TemplateTests : IDisposable
     public void A_missing_template_gives_null_and_an_error_line_naming_it()
     {
         Assert.Null(Resources.Instantiate("Kel_Resources/Tpl/absent"));
-        Assert.True(_host.Runtime.Logger.Contains(Platform.LogLevel.Error, "\"Kel_Resources/Tpl/absent\" not found"));
+        Assert.True(_host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "\"Kel_Resources/Tpl/absent\" not found"));
         Assert.Empty(_host.Runtime.Roots);
     }
 
