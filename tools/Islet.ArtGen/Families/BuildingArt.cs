@@ -11,6 +11,8 @@ public static partial class BuildingArt
 {
     public const string AtlasHomes = "homes";
     public const string AtlasPlaces = "places";
+    public const string AtlasManors = "manors";
+    public const string AtlasAttractions = "attractions";
     public const int Tiers = 3;
 
     /// <summary>The look shown for a stored level 0-9.</summary>

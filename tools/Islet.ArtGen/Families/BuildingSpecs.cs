@@ -9,8 +9,8 @@ public static partial class BuildingArt
     private static IReadOnlyList<Spec> MakeSpecs()
     {
         var L = new List<Spec>();
-        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, s, s, h, AtlasHomes, d));
-        void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, sx, sy, h, AtlasPlaces, d));
+        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, s, s, h, s >= 3 ? AtlasManors : AtlasHomes, d));
+        void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
 
         A("a101", 2, 260, (c, i, t, r) => Tent(c, i, t, r, H("#f39a4a"), H("#fff1dc")));
         A("a102", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
@@ -83,12 +83,12 @@ public static partial class BuildingArt
             for (int f = 0; f < F115Frames; f++)
             {
                 int tt = t, ff = f;
-                jobs.Add(ObjectCanvas.Make($"obj/f115_t{t}_work_{f}", AtlasPlaces, 2, 2, 340, (c, iso, r) => Carousel(c, iso, tt, r, ff)));
+                jobs.Add(ObjectCanvas.Make($"obj/f115_t{t}_work_{f}", AtlasAttractions, 2, 2, 340, (c, iso, r) => Carousel(c, iso, tt, r, ff)));
             }
         for (int p = 0; p < SpaPlaces; p++)
         {
             int pp = p;
-            jobs.Add(ObjectCanvas.Make($"obj/f117_bath_{p}", AtlasPlaces, 3, 3, 220, (c, iso, r) => BathPlace(c, iso, pp)));
+            jobs.Add(ObjectCanvas.Make($"obj/f117_bath_{p}", AtlasAttractions, 3, 3, 220, (c, iso, r) => BathPlace(c, iso, pp)));
         }
         for (int l = 0; l < D108Looks; l++)
         {
@@ -97,7 +97,7 @@ public static partial class BuildingArt
         }
         jobs.Add(new SpriteJob
         {
-            Name = "obj/b101_chimney", Atlas = AtlasHomes, Width = 90, Height = 130, PivotPxX = 45, PivotPxY = 122,
+            Name = "obj/b101_chimney", Atlas = AtlasManors, Width = 90, Height = 130, PivotPxX = 45, PivotPxY = 122,
             Draw = (c, r) => Chimney(c),
         });
     }
