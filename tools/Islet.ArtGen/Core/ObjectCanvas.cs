@@ -12,11 +12,11 @@ public static class ObjectCanvas
     public const int Margin = 12;
 
     public static SpriteJob Make(string name, string atlas, int sx, int sy, int heightPx,
-        Action<SKCanvas, Iso, Random> draw, bool trim = true)
+        Action<SKCanvas, Iso, Random> draw, bool trim = true, int extraSide = 0)
     {
-        int w = (sx + sy) * 128 + 2 * Margin;
+        int w = (sx + sy) * 128 + 2 * Margin + 2 * extraSide;
         int h = (sx + sy) * 64 + heightPx + 2 * Margin;
-        float bx = Margin + sy * 128, by = h - Margin;
+        float bx = Margin + extraSide + sy * 128, by = h - Margin;
         return new SpriteJob
         {
             Name = name, Atlas = atlas, Width = w, Height = h, PivotPxX = bx, PivotPxY = by - 64, Trim = trim,

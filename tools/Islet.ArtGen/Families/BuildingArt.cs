@@ -163,7 +163,9 @@ public static partial class BuildingArt
         int storeys = 1, float inset = 0.22f, float wallH = 105, float roofH = 95, bool gableAlongV = false)
     {
         float u0 = inset, v0 = inset, u1 = iso.Sx - inset, v1 = iso.Sy - inset;
-        float hw = wallH * storeys;
+        // the grandest look of a one-storey house gains an upper floor
+        if (tier == 2 && storeys == 1) storeys = 2;
+        float hw = 12 + wallH * storeys;
         // a stone footing and a porch step
         iso.Box(c, u0 - 0.05f, v0 - 0.05f, u1 + 0.05f, v1 + 0.05f, 0, 12, Draw.Hex("#b8aea4"));
         iso.Box(c, u0, v0, u1, v1, 12, hw, wall);
@@ -210,9 +212,43 @@ public static partial class BuildingArt
             flag = iso.P(u1 - 0.1f, (v0 + v1) / 2, hw + roofH);
         }
         if (tier == 2)
+        {
             Draw.LineSeg(c, iso.P(u0, v0, hw), iso.P(u1, v0, hw), Gold, 4);
+            Draw.LineSeg(c, iso.P(u0, v0, hw), iso.P(u0, v1, hw), Gold, 4);
+            if (iso.Sx >= 3)
+            {
+                // a lookout tower on the far corner
+                float t0 = u1 - 0.7f, t1 = v1 - 0.7f, th = hw + roofH + 40;
+                iso.Box(c, t0, t1, u1 - 0.05f, v1 - 0.05f, hw + roofH * 0.5f, th, Draw.Light(wall, 0.05f));
+                iso.WindowRight(c, t1, (t0 + u1) / 2, th - 30, 0.1f, 14, true);
+                iso.Hip(c, t0, t1, u1 - 0.05f, v1 - 0.05f, th, th + 70, roof);
+                flag = iso.P((t0 + u1) / 2, (t1 + v1) / 2, th + 70);
+            }
+        }
+        if (tier >= 1) Fence(c, iso, door, tier);
         Ornaments(c, iso, tier, flag, r);
         return door;
+    }
+
+    /// <summary>A low picket fence along the front edges, open in front of the door.</summary>
+    private static void Fence(SKCanvas c, Iso iso, Door door, int tier)
+    {
+        var col = tier == 2 ? Draw.Hex("#fffaf0") : Draw.Hex("#f1e3c6");
+        void Run(Func<float, SKPoint> at, float from, float to)
+        {
+            Draw.LineSeg(c, at(from), at(to), Draw.Ink, 7);
+            Draw.LineSeg(c, at(from), at(to), col, 3.5f);
+            for (float t = from; t <= to + 0.001f; t += 0.2f)
+            {
+                var b = at(t);
+                using var pk = Draw.Poly(new SKPoint(b.X - 4, b.Y + 14), new SKPoint(b.X + 4, b.Y + 14), new SKPoint(b.X + 4, b.Y - 12), new SKPoint(b.X, b.Y - 18), new SKPoint(b.X - 4, b.Y - 12));
+                Draw.Fill(c, pk, col, 2);
+            }
+        }
+        float edge = 0.06f;
+        Run(t => iso.P(t, edge, 14), 0.55f, iso.Sx - 0.1f);
+        Run(t => iso.P(edge, t, 14), 0.55f, door.VCenter - 0.35f);
+        Run(t => iso.P(edge, t, 14), door.VCenter + 0.35f, iso.Sy - 0.1f);
     }
 
     private static Door Tent(SKCanvas c, Iso iso, int tier, Random r, SKColor cloth, SKColor stripe)

@@ -13,22 +13,22 @@ public static partial class BuildingArt
         void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
 
         A("a101", 2, 260, (c, i, t, r) => Tent(c, i, t, r, H("#f39a4a"), H("#fff1dc")));
-        A("a102", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
-        A("a103", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), true));
-        A("a104", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#f6e2c0"), H("#c8643f"), false, gableAlongV: true));
-        A("a105", 2, 290, (c, i, t, r) => House(c, i, t, r, H("#ffffff"), H("#f0875a"), true, wallH: 110));
-        A("a106", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#ffe79a"), H("#ee7a63"), false));
-        A("a107", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#c9efd8"), H("#f39a4a"), true));
-        A("a108", 2, 280, (c, i, t, r) => House(c, i, t, r, H("#e4d6f5"), H("#c8643f"), false, gableAlongV: true));
-        A("a109", 2, 290, (c, i, t, r) => House(c, i, t, r, H("#fbe3d3"), H("#d9573f"), true, wallH: 112));
+        A("a102", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
+        A("a103", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), true));
+        A("a104", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#f6e2c0"), H("#c8643f"), false, gableAlongV: true));
+        A("a105", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#ffffff"), H("#f0875a"), true, wallH: 110));
+        A("a106", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#ffe79a"), H("#ee7a63"), false));
+        A("a107", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c9efd8"), H("#f39a4a"), true));
+        A("a108", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#e4d6f5"), H("#c8643f"), false, gableAlongV: true));
+        A("a109", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#fbe3d3"), H("#d9573f"), true, wallH: 112));
         A("a110", 2, 230, (c, i, t, r) => Boat(c, i, t, r, H("#e5604d"), H("#fff1dc"), false));
         A("a111", 2, 330, (c, i, t, r) => Boat(c, i, t, r, H("#4aa3df"), H("#fff8ea"), true));
         A("a112", 2, 330, (c, i, t, r) => Boat(c, i, t, r, H("#ffffff"), H("#f3c089"), true));
-        A("a113", 3, 380, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), false, 2, 0.3f));
-        A("a114", 3, 360, (c, i, t, r) => House(c, i, t, r, H("#c68e5a"), H("#a4553a"), false, 2, 0.3f, 95, 100, true));
-        A("a115", 3, 380, (c, i, t, r) => House(c, i, t, r, H("#ffffff"), H("#f0875a"), true, 2, 0.3f, 100, 120));
-        A("a116", 3, 390, (c, i, t, r) => House(c, i, t, r, H("#fbe3d3"), H("#c8643f"), true, 2, 0.28f, 105, 110));
-        A("a117", 3, 420, (c, i, t, r) => House(c, i, t, r, H("#fff6e3"), H("#d9573f"), false, 2, 0.26f, 110, 120, true));
+        A("a113", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), false, 2, 0.3f));
+        A("a114", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#c68e5a"), H("#a4553a"), false, 2, 0.3f, 95, 100, true));
+        A("a115", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#ffffff"), H("#f0875a"), true, 2, 0.3f, 100, 120));
+        A("a116", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fbe3d3"), H("#c8643f"), true, 2, 0.28f, 105, 110));
+        A("a117", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fff6e3"), H("#d9573f"), false, 2, 0.26f, 110, 120, true));
         A("b101", 4, 560, MainBuilding);
 
         F("f101", 2, 2, 120, Plot);
@@ -46,9 +46,9 @@ public static partial class BuildingArt
         F("f113", 3, 3, 260, FlowerWalk);
         F("f114", 2, 2, 300, Playground);
         F("f115", 2, 2, 340, (c, i, t, r) => Carousel(c, i, t, r, 0));
-        F("f116", 2, 2, 290, (c, i, t, r) => House(c, i, t, r, H("#d8f1f7"), H("#2f9fb5"), true));
+        F("f116", 2, 2, 480, (c, i, t, r) => House(c, i, t, r, H("#d8f1f7"), H("#2f9fb5"), true));
         F("f117", 3, 3, 220, Spa);
-        F("f118", 2, 2, 300, (c, i, t, r) => RestHouse(c, i, t, r));
+        F("f118", 2, 2, 480, (c, i, t, r) => RestHouse(c, i, t, r));
         F("f119", 3, 3, 400, Museum);
         for (int d = 1; d <= 12; d++)
         {

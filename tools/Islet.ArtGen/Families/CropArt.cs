@@ -123,6 +123,7 @@ public static class CropArt
             Draw.Fill(c, sep, Draw.Hex("#5cb84e"), 1.5f);
             return;
         }
+        Draw.LineSeg(c, p, new SKPoint(p.X, p.Y - 30), Draw.Hex("#4f9a3a"), 3.5f);
         ItemArt.Flower(c, p.X, p.Y - 58, 22, idx, r);
     }
 }

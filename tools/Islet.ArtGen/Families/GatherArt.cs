@@ -32,7 +32,7 @@ public static class GatherArt
             for (int f = 0; f < 3; f++)
             {
                 int ff = f;
-                jobs.Add(ObjectCanvas.Make($"gather/{cd}_fall_{f}", Atlas, 1, 1, Height, (c, iso, r) => Fall(c, iso, cd, kd, ff)));
+                jobs.Add(ObjectCanvas.Make($"gather/{cd}_fall_{f}", Atlas, 1, 1, Height, (c, iso, r) => Fall(c, iso, cd, kd, ff), extraSide: 200));
             }
             jobs.Add(ObjectCanvas.Make($"gather/{cd}_remains", Atlas, 1, 1, Height, (c, iso, r) => Remains(c, iso, cd, kd, r)));
         }

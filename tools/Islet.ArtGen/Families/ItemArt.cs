@@ -687,7 +687,7 @@ public static class ItemArt
     private static void Souvenir(SKCanvas c, int k, Random r)
     {
         // twenty-one keepsakes from rest trips: coloured shapes that stay apart at small size
-        var hue = H(new[] { "#e5604d", "#4aa3df", "#6cc24a", "#f5a623", "#9b7bff", "#ff7aa2", "#2fa7b8" }[k % 7]);
+        var hue = H(new[] { "#e5604d", "#4aa3df", "#6cc24a", "#f5a623", "#9b7bff", "#ff7aa2", "#2fa7b8" }[((k - 1) % 7 + (k - 1) / 7 * 3 + 1) % 7]);
         switch ((k - 1) % 7)
         {
             case 0: // snow globe
