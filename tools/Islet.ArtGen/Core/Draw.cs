@@ -89,7 +89,7 @@ public static class Draw
     public static void Shadow(SKCanvas c, float cx, float cy, float rx, float ry, float alpha = 0.25f)
     {
         using var f = FillPaint(new SKColor(0, 0, 0, (byte)(255 * alpha)));
-        f.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(2f, ry * 0.25f));
+        f.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Clamp(ry * 0.25f, 2f, 9f));
         c.DrawOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), f);
     }
 

@@ -37,7 +37,7 @@ public static class IslandScene
     /// <summary>Vertex neighbours N, E, S, W.</summary>
     public static (int X, int Y)[] VertexNeighbours(int x, int y) => new[] { (x, y + 1), (x + 2, y), (x, y - 1), (x - 2, y) };
 
-    public static void Write(string path)
+    public static void Write(string path, float scale = 0.3f, int x0 = 0, int x1 = 62, int y0 = 2, int y1 = 56)
     {
         var map = MakeMap();
         var jobs = Generator.AllJobs().ToDictionary(j => j.Name);
@@ -52,8 +52,6 @@ public static class IslandScene
             }
             return v;
         }
-        const float scale = 0.3f;
-        int x0 = 0, x1 = 62, y0 = 2, y1 = 56;
         float wMin = (float)(x0 * 128), wMax = (float)(x1 * 128 + 256), hMin = (float)(y0 * 128 - 64), hMax = (float)(y1 * 128 + 500);
         int W = (int)((wMax - wMin) * scale), Hh = (int)((hMax - hMin) * scale);
         using var bmp = new SKBitmap(W, Hh);

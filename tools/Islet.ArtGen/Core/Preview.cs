@@ -27,6 +27,7 @@ public static class Preview
             Save(sheet, Path.Combine(outDir, "sheet_" + name));
         }
         IslandScene.Write(Path.Combine(outDir, "island.png"));
+        IslandScene.Write(Path.Combine(outDir, "island_close.png"), 0.8f, 14, 32, 4, 18);
         Console.WriteLine($"Islet.ArtGen: previews written to {outDir}");
         _ = contentDir;
     }

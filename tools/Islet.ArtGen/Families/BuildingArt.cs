@@ -70,7 +70,7 @@ public static partial class BuildingArt
     public static void FootShadow(SKCanvas c, Iso iso)
     {
         var ctr = iso.Center();
-        float w = (iso.Sx + iso.Sy) * 128 * 0.46f;
+        float w = (iso.Sx + iso.Sy) * 128 * 0.43f;
         Draw.Shadow(c, ctr.X, ctr.Y + 6, w, w * 0.5f, 0.22f);
     }
 

@@ -77,12 +77,9 @@ public static class TerrainArt
     public static void Base(SKCanvas c, string kind, Random r, int variant)
     {
         var col = BaseColor(kind);
+        // flat base colour: a gradient inside each diamond would draw the grid on the ground
         using (var f = Draw.FillPaint(col))
-        {
-            f.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128),
-                new[] { Draw.Light(col, 0.06f), Draw.Dark(col, 0.04f) }, SKShaderTileMode.Clamp);
             c.DrawRect(-4, -4, 264, 136, f);
-        }
         switch (kind)
         {
             case "deep":
