@@ -88,7 +88,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData e)
     {
         if (content == null) return;
-        var local = e.ToLocal(View);
+        // From where the pointer went down, so the content stays under the finger past the drag threshold.
+        var local = EventSystem.ScreenToLocal(View, e.pressPosition);
         if (local == null) return;
         dragging = true;
         velocity = Vector2.Zero;

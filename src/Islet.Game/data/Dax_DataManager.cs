@@ -38,7 +38,11 @@ public class Dax_DataManager : Component
     public int StrobileGold => playerData.infoData.strobileGold;
 
     /// <summary>The backup store of the data folder.</summary>
-    public Dax_SaveBackups Backups => backups ??= new Dax_SaveBackups(Application.DataPath);
+    public Dax_SaveBackups Backups
+    {
+        get => backups ??= new Dax_SaveBackups(Application.DataPath);
+        internal set => backups = value;
+    }
 
     protected override void Awake()
     {
@@ -158,8 +162,8 @@ public class Dax_DataManager : Component
                 if (error.Length > 0) Log.Warning("Backup not written : " + error);
             }
         }
+        // The preference store writes itself to disk within half a second, on pause and on quit.
         Prefs.SetString(PlayerDataKey, text);
-        Prefs.Save();
         storedIsGood = true;
     }
 
