@@ -94,6 +94,14 @@ public static class Signal
         return buf;
     }
 
+    /// <summary>Rolls off the top (two one-pole low-passes, 12 dB per octave above the cutoff) to keep noise soft.</summary>
+    public static void Soften(double[] buf, double cutoff)
+    {
+        var a = new OnePole(Rate, cutoff);
+        var b = new OnePole(Rate, cutoff);
+        for (int i = 0; i < buf.Length; i++) buf[i] = b.Low(a.Low(buf[i]));
+    }
+
     /// <summary>Soft saturation for a little warmth (keeps small signals linear).</summary>
     public static void Warm(double[] buf, double drive)
     {

@@ -40,10 +40,12 @@ public static class ActionSounds
         var b = New(0.52);
         var rng = Noise.For("sfx_ActionWeed");
         var grain = Enumerable.Range(0, 64).Select(_ => rng.Range(0.2, 1)).ToArray();
-        NoiseBand(b, rng, 0, 0.34, 2400, 4200, 0.9, 0.55, t => Swell(0.75)(t) * grain[(int)(t * 63)]);
+        // Grabbing the leaves, then tugging harder until the roots give.
+        NoiseBand(b, rng, 0, 0.34, 2400, 4200, 0.9, 0.55, t => (t < 0.08 ? t / 0.08 : 0.6 + 0.4 * (t - 0.08) / 0.92) * grain[(int)(t * 63)]);
         Tone(b, 0.3, 0.12, 320, 140, 0.6, 0.002, 0.08, harmonics: 0.3);
         NoiseBand(b, rng, 0.3, 0.1, 1400, 800, 1.2, 0.5, Burst(0.03, 6));
-        NoiseBand(b, rng, 0.34, 0.16, 3000, 3000, 0.7, 0.15, Burst(0.1, 4), FilterMode.High);
+        NoiseBand(b, rng, 0.33, 0.16, 3000, 2600, 1.0, 0.12, Burst(0.1, 4));
+        Soften(b, 7000);
         return Finish(b, 0.8);
     }
 
@@ -63,7 +65,8 @@ public static class ActionSounds
     {
         var b = New(1.0);
         var rng = Noise.For("sfx_ActionFishing");
-        NoiseBand(b, rng, 0, 0.36, 500, 2600, 1.6, 0.45, Swell(0.6));
+        Tone(b, 0, 0.03, 2300, 2000, 0.2, 0.0005, 0.015);
+        NoiseBand(b, rng, 0, 0.36, 700, 2600, 1.6, 0.45, Swell(0.35));
         Tone(b, 0.44, 0.12, 950, 260, 0.8, 0.002, 0.1);
         NoiseBand(b, rng, 0.44, 0.34, 1600, 600, 0.9, 0.5, Burst(0.04, 5));
         for (int k = 0; k < 5; k++)
@@ -80,12 +83,13 @@ public static class ActionSounds
         var b = New(1.3);
         var rng = Noise.For("sfx_ActionWater");
         NoiseBand(b, rng, 0, 0.3, 900, 500, 0.8, 0.6, Burst(0.05, 4));
-        NoiseBand(b, rng, 0.05, 1.2, 1300, 900, 0.7, 0.22, Swell(0.3));
-        for (int k = 0; k < 16; k++)
+        NoiseBand(b, rng, 0.05, 1.2, 1300, 900, 0.9, 0.12, Swell(0.3));
+        for (int k = 0; k < 18; k++)
         {
             double at = 0.08 + rng.Range(0, 0.95), f = rng.Range(380, 950);
-            Tone(b, at, 0.06, f, f * 1.7, rng.Range(0.15, 0.35) * (1.1 - at / 1.3), 0.004, 0.05);
+            Tone(b, at, 0.07, f, f * 1.7, rng.Range(0.3, 0.6) * (1.1 - at / 1.3), 0.004, 0.06);
         }
+        Soften(b, 6000);
         return Finish(b, 0.8);
     }
 
@@ -94,12 +98,11 @@ public static class ActionSounds
     {
         var b = New(0.82);
         var rng = Noise.For("sfx_ActionSweep");
-        NoiseBand(b, rng, 0, 0.32, 2200, 4200, 0.6, 0.6, Swell(0.35), FilterMode.High);
-        NoiseBand(b, rng, 0.02, 0.28, 1200, 1600, 1.2, 0.2, Swell(0.35));
-        NoiseBand(b, rng, 0.4, 0.36, 2600, 3800, 0.6, 0.45, Swell(0.4), FilterMode.High);
-        NoiseBand(b, rng, 0.42, 0.3, 1300, 1500, 1.2, 0.15, Swell(0.4));
-        var lp = new OnePole(Rate, 7000);
-        for (int i = 0; i < b.Length; i++) b[i] = lp.Low(b[i]);
+        NoiseBand(b, rng, 0, 0.32, 2400, 3800, 0.9, 0.6, Swell(0.3));
+        NoiseBand(b, rng, 0.02, 0.28, 1100, 1500, 1.2, 0.25, Swell(0.35));
+        NoiseBand(b, rng, 0.4, 0.36, 2800, 3400, 0.9, 0.45, Swell(0.35));
+        NoiseBand(b, rng, 0.42, 0.3, 1200, 1400, 1.2, 0.2, Swell(0.4));
+        Soften(b, 5000);
         return Finish(b, 0.75);
     }
 
@@ -108,13 +111,14 @@ public static class ActionSounds
     {
         var b = New(1.05);
         var rng = Noise.For("sfx_ActionFarmWater");
-        NoiseBand(b, rng, 0, 1.0, 4500, 5200, 0.6, 0.35, t => t < 0.12 ? t / 0.12 : Math.Max(0, 1 - (t - 0.12) / 0.88));
-        NoiseBand(b, rng, 0, 1.0, 1800, 1600, 0.9, 0.12, Swell(0.25));
-        for (int k = 0; k < 34; k++)
+        NoiseBand(b, rng, 0, 1.0, 3800, 4200, 1.2, 0.22, t => t < 0.12 ? t / 0.12 : Math.Max(0, 1 - (t - 0.12) / 0.88));
+        NoiseBand(b, rng, 0, 1.0, 1800, 1600, 0.9, 0.1, Swell(0.25));
+        for (int k = 0; k < 38; k++)
         {
-            double at = rng.Range(0.03, 0.9), f = rng.Range(1800, 4200);
-            Tone(b, at, 0.025, f, f * 1.25, rng.Range(0.05, 0.13), 0.0008, 0.015);
+            double at = rng.Range(0.03, 0.9), f = rng.Range(1600, 3800);
+            Tone(b, at, 0.03, f, f * 1.3, rng.Range(0.12, 0.26), 0.0008, 0.018);
         }
+        Soften(b, 6000);
         return Finish(b, 0.75);
     }
 

@@ -36,12 +36,13 @@ public static class KitchenSounds
     {
         var b = New(1.0);
         var rng = Noise.For("sfx_Kitchen_1");
-        NoiseBand(b, rng, 0, 1.0, 5000, 4200, 0.6, 0.3, Swell(0.15), FilterMode.High);
-        for (int k = 0; k < 40; k++)
+        NoiseBand(b, rng, 0, 1.0, 4200, 3800, 1.1, 0.22, Swell(0.08));
+        for (int k = 0; k < 46; k++)
         {
             double at = rng.Range(0, 0.92);
-            NoiseBand(b, rng, at, 0.012, 3500, 3500, 1.5, rng.Range(0.2, 0.6) * Swell(0.15)(at), Burst(0.1, 6));
+            NoiseBand(b, rng, at, 0.012, rng.Range(2500, 4500), 3000, 1.5, rng.Range(0.3, 0.8) * Swell(0.15)(at), Burst(0.1, 6));
         }
+        Soften(b, 7000);
         return Finish(b, 0.7);
     }
 
@@ -50,13 +51,13 @@ public static class KitchenSounds
     {
         var b = New(1.0);
         var rng = Noise.For("sfx_Kitchen_2");
-        NoiseBand(b, rng, 0, 1.0, 450, 450, 0.7, 0.15, Swell(0.5), FilterMode.Low);
+        NoiseBand(b, rng, 0, 1.0, 450, 450, 0.7, 0.15, Swell(0.25), FilterMode.Low);
         for (int k = 0; k < 15; k++)
         {
             double at = rng.Range(0.02, 0.9), f = rng.Range(170, 420);
             Tone(b, at, 0.07, f, f * 1.8, rng.Range(0.25, 0.45), 0.005, 0.06);
         }
-        Modes(b, 0.12, 2800, 0.18, 0.0005, [1, 2.2, 3.6], [1, 0.5, 0.25], [0.18, 0.1, 0.05]);
+        Modes(b, 0.02, 2800, 0.22, 0.0005, [1, 2.2, 3.6], [1, 0.5, 0.25], [0.18, 0.1, 0.05]);
         return Finish(b, 0.75);
     }
 

@@ -29,20 +29,27 @@ public static class SeaSounds
     {
         int n = At(seconds);
         var body = new Svf(Rate, 250, 0.6);
-        var foam = new Svf(Rate, 3200, 0.7);
+        var foam = new Svf(Rate, 2600, 0.5);
+        var soft = new OnePole(Rate, 5000);
         var swell = Swell(crest);
-        var wash = Swell(Math.Min(0.9, crest + 0.18));
+        double washPeak = Math.Min(0.85, crest + 0.15);
         for (int i = 0; i < n && at + i < buf.Length; i++)
         {
             double t = (double)i / n, s = swell(t);
             if ((i & 31) == 0) body.Set(220 + (bright - 220) * s * s, 0.6);
             body.Process(rng.White());
             foam.Process(rng.White());
-            double foamLevel = t > crest * 0.8 ? wash(t) : 0;
-            double fizz = rng.Unit() < 0.002 * foamLevel ? rng.White() * 2.5 : 0;
-            buf[at + i] += amp * (1.2 * s * Math.Sqrt(s) * body.Low + 0.3 * foamLevel * (foam.High + fizz));
+            // Foam hisses in as the crest falls and runs out with the water.
+            double foamLevel = t < crest * 0.7 ? 0
+                : t < washPeak ? Smooth((t - crest * 0.7) / (washPeak - crest * 0.7))
+                : Smooth(1 - (t - washPeak) / (1 - washPeak));
+            double fizz = rng.Unit() < 0.003 * foamLevel ? rng.White() * 1.8 : 0;
+            double hiss = soft.Low(foam.Band + fizz);
+            buf[at + i] += amp * (1.2 * s * Math.Sqrt(s) * body.Low + 0.35 * foamLevel * hiss);
         }
     }
+
+    static double Smooth(double x) => x * x * (3 - 2 * x);
 
     /// <summary>
     /// The title's sea: 32 seconds of low surf with five waves at uneven times, made as a loop so it

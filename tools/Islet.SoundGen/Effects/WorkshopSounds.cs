@@ -25,10 +25,11 @@ public static class WorkshopSounds
         for (int k = 0; k < 3; k++)
         {
             double at = k * 0.3, centre = k % 2 == 0 ? 2500 : 3100, rate = k % 2 == 0 ? 70 : 85;
-            var swell = Swell(0.5);
+            var swell = Swell(0.3);
             NoiseBand(b, rng, at, 0.28, centre, centre * 1.15, 3.5, 0.7,
                 t => swell(t) * (0.35 + 0.65 * Math.Abs(DetMath.Sin(DetMath.Pi * rate * t * 0.28))));
         }
+        Soften(b, 7000);
         return Finish(b, 0.7);
     }
 
@@ -54,7 +55,8 @@ public static class WorkshopSounds
         var rng = Noise.For("sfx_Workshop_2");
         NoiseBand(b, rng, 0, 0.42, 1700, 3400, 1.3, 0.6, Swell(0.3));
         NoiseBand(b, rng, 0.45, 0.42, 1900, 3600, 1.3, 0.5, Swell(0.3));
-        NoiseBand(b, rng, 0, 0.9, 5000, 5000, 0.7, 0.08, Swell(0.3), FilterMode.High);
+        NoiseBand(b, rng, 0, 0.9, 4500, 4500, 1.0, 0.05, Swell(0.3));
+        Soften(b, 6500);
         return Finish(b, 0.7);
     }
 

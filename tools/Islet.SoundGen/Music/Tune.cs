@@ -49,6 +49,9 @@ public sealed class Tune
         new Reverb(0.84, 0.35).Apply(loop, reverbWet, loop: true);
         var hp = new OnePole(Signal.Rate, 30);
         LoopBuffer.Cyclic(loop, 2, hp.HighPass);
+        // A gentle soft knee tucks in the few peaks where kick, bass and strum meet.
+        Signal.Normalize(loop, 1);
+        Signal.Warm(loop, 1.6);
         return Signal.Normalize(loop, peak);
     }
 }
