@@ -23,6 +23,35 @@ public sealed class SynthMathTests
     }
 
     [Theory]
+    [InlineData(98.0)]
+    [InlineData(261.63)]
+    [InlineData(440.0)]
+    [InlineData(987.77)]
+    public void A_plucked_string_rings_in_tune(double hz)
+    {
+        var buf = new double[Signal.Rate];
+        Instruments.Pluck(buf, 0, hz, 1, 1.0, 0.55, new Noise(7));
+        // The period is the lag (within a fifth either way of the wanted one) where the ringing
+        // string best matches itself, refined between samples.
+        int from = Signal.Rate / 5, to = Signal.Rate * 6 / 10;
+        double Corr(int lag)
+        {
+            double c = 0;
+            for (int i = from; i < to; i++) c += buf[i] * buf[i + lag];
+            return c;
+        }
+        double expected = Signal.Rate / hz;
+        int best = (int)(expected / 1.5);
+        for (int lag = best; lag <= (int)(expected * 1.5); lag++)
+            if (Corr(lag) > Corr(best)) best = lag;
+        double c0 = Corr(best - 1), c1 = Corr(best), c2 = Corr(best + 1);
+        double period = best + 0.5 * (c0 - c2) / (c0 - 2 * c1 + c2);
+        double measured = Signal.Rate / period;
+        double cents = 1200 * Math.Log2(measured / hz);
+        Assert.True(Math.Abs(cents) < 4, $"{hz} Hz string rings at {measured:F2} Hz ({cents:F1} cents)");
+    }
+
+    [Theory]
     [InlineData("C4", 60)]
     [InlineData("A4", 69)]
     [InlineData("Bb3", 58)]
