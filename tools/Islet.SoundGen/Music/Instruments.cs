@@ -15,8 +15,9 @@ public static class Instruments
         // Excitation: one period of filtered noise with its mean removed, so the string holds no DC.
         var exc = new double[burst];
         var lp = new OnePole(Rate, 1200 + 5000 * brightness);
+        var lp2 = new OnePole(Rate, 2400 + 8000 * brightness);
         double mean = 0;
-        for (int i = 0; i < burst; i++) { exc[i] = lp.Low(rng.White()); mean += exc[i]; }
+        for (int i = 0; i < burst; i++) { exc[i] = lp2.Low(lp.Low(rng.White())); mean += exc[i]; }
         mean /= burst;
         for (int i = 0; i < burst; i++) exc[i] -= mean;
         // The two-tap average is the string's damping and adds s samples of delay; the rest is read
@@ -119,16 +120,18 @@ public static class Instruments
         }
     }
 
-    public static void Shaker(double[] buf, int at, double amp, Noise rng, double length = 0.06)
+    /// <summary>A shaker grain (noise above 7 kHz); with <paramref name="brush"/> a softer band around it instead.</summary>
+    public static void Shaker(double[] buf, int at, double amp, Noise rng, double length = 0.06, double brush = 0)
     {
+        double colour = brush > 0 ? brush : 7000;
         int n = (int)(length * Rate);
-        var f = new Svf(Rate, 7000, 0.9);
+        var f = new Svf(Rate, colour, 0.9);
         for (int i = 0; i < n && at + i < buf.Length; i++)
         {
             double t = (double)i / n;
             double e = t < 0.3 ? t / 0.3 : (1 - t) * (1 - t) / 0.49;
             f.Process(rng.White());
-            buf[at + i] += amp * e * f.High;
+            buf[at + i] += amp * e * (brush > 0 ? f.Band : f.High);
         }
     }
 

@@ -53,8 +53,8 @@ public static class NightTune
                 Instruments.Bass(buf, tune.Sample(barBeat + at), DetMath.NoteHz(Score.Chord(symbol, 2)[0]), 0.3, tune.BeatSeconds * len * 0.9);
             }
 
-            Instruments.Shaker(buf, tune.Sample(barBeat + 1), 0.035, rng, 0.09);
-            Instruments.Shaker(buf, tune.Sample(barBeat + 2), 0.03, rng, 0.09);
+            Instruments.Shaker(buf, tune.Sample(barBeat + 1), 0.04, rng, 0.1, 3500);
+            Instruments.Shaker(buf, tune.Sample(barBeat + 2), 0.033, rng, 0.1, 3500);
         }
 
         foreach (var n in tune.Melody)
@@ -62,6 +62,6 @@ public static class NightTune
             double ring = Math.Clamp(n.Beats * tune.BeatSeconds * 1.6, 0.8, 2.6);
             Instruments.Celesta(buf, tune.Sample(n.Beat), DetMath.NoteHz(n.Midi), 0.3, ring);
         }
-        return tune.Finish(0.4, 0.7);
+        return tune.Finish(0.4, 0.7, soften: 6000);
     }
 }

@@ -42,10 +42,16 @@ public sealed class Tune
         return c.Length > 1 && beatInBar >= split ? c[1] : c[0];
     }
 
-    /// <summary>Folds the tails onto the start, adds the room, and scales the loop to <paramref name="peak"/>.</summary>
-    public double[] Finish(double reverbWet, double peak)
+    /// <summary>Folds the tails onto the start, rolls off the top above <paramref name="soften"/> Hz (when given), adds the room, and scales the loop to <paramref name="peak"/>.</summary>
+    public double[] Finish(double reverbWet, double peak, double soften = 0)
     {
         var loop = Buffer.Close();
+        if (soften > 0)
+        {
+            var a = new OnePole(Signal.Rate, soften);
+            var b = new OnePole(Signal.Rate, soften);
+            LoopBuffer.Cyclic(loop, 1, x => b.Low(a.Low(x)));
+        }
         new Reverb(0.84, 0.35).Apply(loop, reverbWet, loop: true);
         var hp = new OnePole(Signal.Rate, 30);
         LoopBuffer.Cyclic(loop, 2, hp.HighPass);
