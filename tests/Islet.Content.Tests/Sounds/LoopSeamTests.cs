@@ -5,14 +5,14 @@ public sealed class LoopSeamTests(GeneratedSounds gen)
 {
     /// <summary>
     /// How far the step from the last sample to the first stands out: the seam's jump divided by the
-    /// 99.9th percentile of all steps inside the clip. A seamless loop stays at or below 1.
+    /// 99th percentile of all steps inside the clip. A seamless loop stays at or below 1.
     /// </summary>
     public static double SeamJump(short[] s)
     {
         var steps = new int[s.Length - 1];
         for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
         Array.Sort(steps);
-        double typical = Math.Max(1, steps[(int)(steps.Length * 0.999)]);
+        double typical = Math.Max(1, steps[(int)(steps.Length * 0.99)]);
         return Math.Abs(s[0] - s[^1]) / typical;
     }
 
