@@ -56,13 +56,15 @@ public static class Signal
         int s0 = At(start), n = At(length);
         var f = new Svf(Rate, c0, q);
         double lr = DetMath.Log(c1 / c0);
+        int tail = Math.Max(1, At(0.003));
         for (int i = 0; i < n && s0 + i < buf.Length; i++)
         {
             double t = (double)i / n;
             if ((i & 15) == 0) f.Set(c0 * DetMath.Exp(t * lr), q);
             f.Process(rng.White());
             double v = mode switch { FilterMode.Low => f.Low, FilterMode.High => f.High, _ => f.Band };
-            if (s0 + i >= 0) buf[s0 + i] += amp * envelope(t) * v;
+            double edge = Math.Min(1, (n - i) / (double)tail); // never stops dead, whatever the envelope
+            if (s0 + i >= 0) buf[s0 + i] += amp * envelope(t) * edge * v;
         }
     }
 

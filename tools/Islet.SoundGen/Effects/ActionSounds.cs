@@ -41,7 +41,14 @@ public static class ActionSounds
         var rng = Noise.For("sfx_ActionWeed");
         var grain = Enumerable.Range(0, 64).Select(_ => rng.Range(0.2, 1)).ToArray();
         // Grabbing the leaves, then tugging harder until the roots give.
-        NoiseBand(b, rng, 0, 0.34, 2400, 4200, 0.9, 0.55, t => (t < 0.08 ? t / 0.08 : 0.6 + 0.4 * (t - 0.08) / 0.92) * grain[(int)(t * 63)]);
+        // The leaves crackle unevenly: a level that wanders smoothly between random points.
+        double Crackle(double t)
+        {
+            double x = t * 62;
+            int k = (int)x;
+            return grain[k] + (grain[k + 1] - grain[k]) * (x - k);
+        }
+        NoiseBand(b, rng, 0, 0.38, 2400, 4200, 0.9, 0.55, t => (t < 0.08 ? t / 0.08 : 0.6 + 0.4 * (t - 0.08) / 0.92) * (t > 0.8 ? (1 - t) / 0.2 : 1) * Crackle(t));
         Tone(b, 0.3, 0.12, 320, 140, 0.6, 0.002, 0.08, harmonics: 0.3);
         NoiseBand(b, rng, 0.3, 0.1, 1400, 800, 1.2, 0.5, Burst(0.03, 6));
         NoiseBand(b, rng, 0.33, 0.16, 3000, 2600, 1.0, 0.12, Burst(0.1, 4));
