@@ -71,7 +71,13 @@ public sealed class SceneDrawingTests
         mid.transform.position = new Vector3(0, 9, 9);
         l = Frame();
         Assert.Equal(new[] { ("other", 1), ("atlas", 2) }, l.batches.Select(b => (b.texture!.name, b.quadCount)));
-        _ = (front, back);
+
+        // A destroyed renderer leaves the render world at the end of the frame.
+        SceneObject.Destroy(back.sceneObject);
+        host.StepFrame();
+        Assert.DoesNotContain(back, RenderWorld.Current!.Renderers);
+        Assert.Contains(front, RenderWorld.Current!.Renderers);
+        Assert.Equal(2, Frame().batches.Sum(b => b.quadCount));
     }
 
     [Fact]
