@@ -39,6 +39,7 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
             ctx.Rect(null, new ClipRect(0, 0, 80, 80), Color.white);
             ctx.PopClip();
             ctx.Text("Islet", new Vector2(130, 140), 40, Color.white, bold: true);
+            ctx.Text("!", new Vector2(100, 140), 40, Color.white);
         }
     }
 
@@ -83,7 +84,20 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
                 t.color = new Color(1, 1, 0);
             },
         };
-        using (var host = new WindowHost(options)) host.Run();
+        RenderWorld? world = null;
+        var setup = options.Setup;
+        options.Setup = h => { setup(h); world = RenderWorld.Of(h.Runtime); };
+        int drawCalls;
+        using (var host = new WindowHost(options))
+        {
+            host.Run();
+            drawCalls = host.drawCalls;
+        }
+        // One draw call per batch of the last frame: the mask, four sprite textures (which cannot merge),
+        // the world text, the clipped panel; the two screen texts in a row share one.
+        var list = world!.drawList;
+        Assert.Equal(9, list.batches.Count + list.maskBatches.Count);
+        Assert.Equal(8, drawCalls);
 
         Assert.True(File.Exists(shot), "no screenshot written");
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
