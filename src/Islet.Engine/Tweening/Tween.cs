@@ -121,7 +121,7 @@ public abstract class Tween
     /// <summary>Captures the start values when the tween begins (after its delay).</summary>
     protected abstract void Begin();
 
-    /// <summary>Sets the animated value for the eased progress of one loop; backwards is true on a yoyo's way back.</summary>
+    /// <summary>Sets the animated value for the eased progress (0..1, beyond for overshooting eases) of one loop.</summary>
     protected abstract void Apply(float eased);
 
     internal bool TargetGone => target switch

@@ -72,6 +72,18 @@ public sealed class TweenRunner
         var key = (t.target, t.property);
         if (_owners.TryGetValue(key, out var old) && old != t && old.IsActive && old.Root != t.Root)
             old.Root.MarkKilled();
+        // A sequence that has yet to reach its own tween of this property is replaced as well.
+        var root = t.Root;
+        foreach (var other in _running)
+        {
+            if (other == root || other is not Sequence seq || !seq.IsActive) continue;
+            foreach (var c in seq.Children())
+                if (c.IsActive && Equals(c.target, t.target) && c.property == t.property)
+                {
+                    seq.MarkKilled();
+                    break;
+                }
+        }
         _owners[key] = t;
     }
 

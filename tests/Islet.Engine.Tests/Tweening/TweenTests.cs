@@ -115,6 +115,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_waiting_to_reach_a_property_is_replaced_too()
+    {
+        bool opened = false;
+        var open = Tweens.Sequence().AppendInterval(0.3f).Append(_t.TweenScale(2f, 0.2f));
+        open.OnComplete(() => opened = true);
+        _host.StepFrame();
+        _t.TweenScale(0f, 0.1f);
+        _host.StepFrames(10);
+        Assert.False(opened);
+        Assert.Equal(Vector3.Zero, _t.localScale);
+    }
+
+    [Fact]
     public void A_fade_replaced_in_the_same_frame_it_would_end_does_not_call_back()
     {
         float a = 1;
