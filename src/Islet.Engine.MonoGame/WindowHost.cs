@@ -1,6 +1,7 @@
 using Islet.Engine.Audio;
 using Islet.Engine.Hosting;
 using Islet.Engine.MonoGame.Audio;
+using Islet.Engine.MonoGame.Input;
 using Islet.Engine.MonoGame.Rendering;
 using Islet.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -22,6 +23,7 @@ public sealed class WindowHost : Game, IDisplay
     readonly List<string> pendingShots = new();
     GameRuntime? runtime;
     GpuRenderer? gpu;
+    MonoGameInput? input;
     int windowedWidth, windowedHeight;
     int frames;
     bool quitting;
@@ -64,6 +66,11 @@ public sealed class WindowHost : Game, IDisplay
         RenderWorld.Of(runtime).screenSize = size;
         AudioSystem.Of(runtime).UseDevice(MonoGameAudioDevice.Create());
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (options.DeviceInput)
+        {
+            input = new MonoGameInput(this, ToggleFullScreen);
+            runtime.AddInputStage(input);
+        }
         options.Setup?.Invoke(this);
     }
 
@@ -186,6 +193,7 @@ public sealed class WindowHost : Game, IDisplay
         if (disposing)
         {
             gpu?.Dispose();
+            input?.Dispose();
             if (runtime != null && !runtime.IsDisposed) runtime.Dispose();
         }
         base.Dispose(disposing);

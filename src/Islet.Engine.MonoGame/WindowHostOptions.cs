@@ -14,6 +14,9 @@ public sealed class WindowHostOptions
     public int Frames { get; set; }
     /// <summary>A PNG of the last frame, written before the window closes (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; set; }
+    /// <summary>Polls mouse, keys, text and touch into the UI's input (with F11 as the full-screen switch).
+    /// Off for hosts driven only by a script or a test.</summary>
+    public bool DeviceInput { get; set; } = true;
     /// <summary>Called once the runtime exists: add stages, load the first scene.</summary>
     public Action<WindowHost>? Setup { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Islet.Engine.Rendering;
 
@@ -26,10 +27,11 @@ public sealed class DrawList
     readonly List<Item> world = new();
     readonly List<Item> screen = new();
     readonly List<DrawVertex> raw = new();
-    Item[] sortBuffer = Array.Empty<Item>();
+    int[] sortIndex = Array.Empty<int>();
+    Item[] sortItems = Array.Empty<Item>();
+    readonly IndexComparer indexComparer = new();
     int current = -1;
     bool currentScreen;
-    static readonly IComparer<Item> comparer = Comparer<Item>.Create(CompareItems);
 
     /// <summary>Vertices of the batches, four a quad (bottom-left, bottom-right, top-right, top-left for world quads).</summary>
     public readonly List<DrawVertex> vertices = new();
@@ -91,12 +93,10 @@ public sealed class DrawList
     {
         if (current < 0) throw new InvalidOperationException("AddQuad before BeginWorld or BeginScreen");
         raw.Add(a); raw.Add(b); raw.Add(c); raw.Add(d);
-        var list = currentScreen ? screen : world;
-        var it = list[current];
+        ref var it = ref CollectionsMarshal.AsSpan(currentScreen ? screen : world)[current];
         it.vertexCount += 4;
         it.min = Vector2.Min(it.min, Vector2.Min(Vector2.Min(a.position, b.position), Vector2.Min(c.position, d.position)));
         it.max = Vector2.Max(it.max, Vector2.Max(Vector2.Max(a.position, b.position), Vector2.Max(c.position, d.position)));
-        list[current] = it;
     }
 
     /// <summary>Adds a world text run as an item of its own.</summary>
@@ -137,13 +137,18 @@ public sealed class DrawList
         batches.Clear();
         culledCount = 0;
 
+        // Sort indices rather than the (large) items themselves.
         int n = world.Count;
-        if (sortBuffer.Length < n) sortBuffer = new Item[Math.Max(n, sortBuffer.Length * 2)];
-        world.CopyTo(sortBuffer);
-        Array.Sort(sortBuffer, 0, n, comparer);
+        if (sortIndex.Length < n) sortIndex = new int[Math.Max(n, sortIndex.Length * 2)];
+        for (int i = 0; i < n; i++) sortIndex[i] = i;
+        var items = CollectionsMarshal.AsSpan(world);
+        if (sortItems.Length < n) sortItems = new Item[sortIndex.Length];
+        items.CopyTo(sortItems);
+        indexComparer.items = sortItems;
+        Array.Sort(sortIndex, 0, n, indexComparer);
         for (int i = 0; i < n; i++)
         {
-            ref var it = ref sortBuffer[i];
+            ref var it = ref sortItems[sortIndex[i]];
             if (it.vertexCount == 0 && it.text == null) continue;
             if (view is { } v && !v.Overlaps(it.min, it.max)) { culledCount++; continue; }
             Emit(it, DrawSpace.World);
@@ -186,12 +191,16 @@ public sealed class DrawList
         CopyVertices(it);
     }
 
-    void CopyVertices(in Item it)
+    void CopyVertices(in Item it) =>
+        vertices.AddRange(CollectionsMarshal.AsSpan(raw).Slice(it.firstVertex, it.vertexCount));
+
+    sealed class IndexComparer : IComparer<int>
     {
-        for (int i = 0; i < it.vertexCount; i++) vertices.Add(raw[it.firstVertex + i]);
+        public Item[] items = Array.Empty<Item>();
+        public int Compare(int x, int y) => CompareItems(in items[x], in items[y]);
     }
 
-    static int CompareItems(Item a, Item b)
+    static int CompareItems(in Item a, in Item b)
     {
         int c = a.layer.CompareTo(b.layer);
         if (c != 0) return c;

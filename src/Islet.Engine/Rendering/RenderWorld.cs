@@ -14,6 +14,7 @@ public sealed class RenderWorld
     internal readonly List<Camera> cameras = new();
     readonly List<IScreenDrawSource> screenSources = new();
     readonly ScreenDrawContext screenContext;
+    readonly List<IScreenDrawSource> drawing = new();
 
     /// <summary>The list of the last <see cref="Build"/>.</summary>
     public DrawList drawList { get; } = new();
@@ -72,12 +73,15 @@ public sealed class RenderWorld
             var r = renderers[i];
             if (r.isActiveAndEnabled) r.Collect(list);
         }
-        screenContext.Reset();
-        foreach (var s in screenSources.ToArray())
+        // A source may add or remove sources while drawing; those changes count from the next frame.
+        drawing.Clear();
+        drawing.AddRange(screenSources);
+        foreach (var s in drawing)
         {
             screenContext.Reset();
             s.Draw(screenContext);
         }
+        drawing.Clear();
         list.Finish(cam?.ViewRect(screenSize), screenSize);
         return list;
     }

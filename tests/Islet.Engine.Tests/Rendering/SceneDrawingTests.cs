@@ -71,7 +71,30 @@ public sealed class SceneDrawingTests
         mid.transform.position = new Vector3(0, 9, 9);
         l = Frame();
         Assert.Equal(new[] { ("other", 1), ("atlas", 2) }, l.batches.Select(b => (b.texture!.name, b.quadCount)));
-        _ = (front, back);
+
+        // A destroyed renderer leaves the render world at the end of the frame.
+        SceneObject.Destroy(back.sceneObject);
+        host.StepFrame();
+        Assert.DoesNotContain(back, RenderWorld.Current!.Renderers);
+        Assert.Contains(front, RenderWorld.Current!.Renderers);
+        Assert.Equal(2, Frame().batches.Sum(b => b.quadCount));
+    }
+
+    [Fact]
+    public void An_island_of_terrain_and_standing_objects_from_two_atlases_costs_two_draw_calls()
+    {
+        using var host = TestHosts.Create();
+        var objects = new Texture("objects", 512, 512, new byte[512 * 512 * 4]);
+        var rng = new Random(3);
+        for (int i = 0; i < 400; i++)
+        {
+            float y = rng.NextSingle() * 80;
+            var r = Put("t" + i, new Vector3(rng.NextSingle() * 80, y, y), Part());
+            r.sortingLayer = SortingLayers.Terrain;
+            Put("o" + i, new Vector3(rng.NextSingle() * 80, y, y), Part("obj", tex: objects));
+        }
+        var l = Frame();
+        Assert.Equal(new[] { ("atlas", 400), ("objects", 400) }, l.batches.Select(b => (b.texture!.name, b.quadCount)));
     }
 
     [Fact]
