@@ -121,6 +121,7 @@ public sealed class HitTestTests
         btn.onClick += () => clicks++;
         b.Send(InputEvent.Down(0, b.Px(200, 200)));
         Assert.Equal(SelectionState.Pressed, btn.state);
+        Assert.Equal(btn.pressedColor, btn.GetComponent<Image>()!.stateTint);
         b.Send(InputEvent.Move(0, b.Px(700, 700)), InputEvent.Up(0, b.Px(700, 700)));
         Assert.Equal(0, clicks);
         Assert.Empty(b.surface.calls); // the press belonged to the button
