@@ -24,6 +24,8 @@ public sealed class MonoGameInput : IInputStage, IDisposable
     DeviceTranslator? translator;
     UiContext? ui;
     bool wasActive = true;
+    readonly SdlButtonWatch buttons = new();
+    bool left, right, middle;
 
     public MonoGameInput(Game game, Action? toggleFullScreen = null)
     {
@@ -52,14 +54,32 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         {
             if (wasActive) t.FocusLost();
             wasActive = false;
+            buttons.Take();
+            left = right = middle = false;
             lock (typed) typed.Clear();
             return;
         }
         wasActive = true;
 
         var m = Mouse.GetState(game.Window);
-        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), m.LeftButton == ButtonState.Pressed,
-            m.RightButton == ButtonState.Pressed, m.MiddleButton == ButtonState.Pressed, m.ScrollWheelValue));
+        if (buttons.active)
+        {
+            // Every press and release in the order they happened, even several within one frame.
+            foreach (var (button, down, x, y) in buttons.Take())
+            {
+                if (button == 1) left = down;
+                else if (button == 2) middle = down;
+                else if (button == 3) right = down;
+                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue));
+            }
+        }
+        else
+        {
+            left = m.LeftButton == ButtonState.Pressed;
+            right = m.RightButton == ButtonState.Pressed;
+            middle = m.MiddleButton == ButtonState.Pressed;
+        }
+        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue));
 
         var k = Keyboard.GetState();
         held.Clear();
@@ -130,5 +150,9 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         _ => Key.Other,
     };
 
-    public void Dispose() => game.Window.TextInput -= OnTextInput;
+    public void Dispose()
+    {
+        game.Window.TextInput -= OnTextInput;
+        buttons.Dispose();
+    }
 }

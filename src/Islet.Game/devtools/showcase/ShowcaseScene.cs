@@ -10,9 +10,11 @@ namespace Islet.Game;
 /// The engine showcase, opened while the game has no title scene: sprites on a small island, a bobbing
 /// tween, and every UI control with a name scripts and tests can find.
 /// </summary>
-[GameScene("Showcase")]
+[GameScene(Name)]
 public sealed class ShowcaseScene : ISceneBuilder
 {
+    public const string Name = "Showcase";
+
     /// <summary>One line per language the game ships, in the game's language order.</summary>
     public static readonly (string code, string text)[] Languages =
     {
