@@ -67,7 +67,7 @@ public sealed class ShowcaseScene : ISceneBuilder
         swatch.raycastTarget = false;
         PlaceAbs(swatch.rectTransform, panel.rectTransform, SwatchCentre, new Vector2(90, 90));
 
-        var toggle = UiFactory.Toggle(panel.transform, "Tg_Option", "Night lights", isOn: true);
+        var toggle = UiFactory.Toggle(panel.transform, "Tg_Option", "Daylight", isOn: true);
         PlaceAbs(toggle.GetComponent<RectTransform>()!, panel.rectTransform, new Vector2(260, 340), new Vector2(360, 56));
 
         var slider = UiFactory.Slider(panel.transform, "Sl_Value", 0, 100, 40);
@@ -112,6 +112,7 @@ public sealed class ShowcaseScene : ISceneBuilder
 
         var controller = canvas.sceneObject.AddComponent<ShowcaseController>();
         controller.Bind(button, count, swatch, slider, sliderText, field, echo);
+        controller.BindSky(toggle, cam);
 
         // The controls panel slides in from the left.
         var pr = panel.rectTransform;
