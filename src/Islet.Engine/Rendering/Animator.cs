@@ -43,6 +43,8 @@ public sealed class Animator : Component
 
     AnimationSet? set;
     string loadedController = "";
+    bool triedLoad;
+    readonly HashSet<string> warnedStates = new();
     readonly List<LayerState> layers = new();
     readonly Dictionary<(string, AnimationProperty), Binding> bindings = new();
     readonly Dictionary<string, Transform?> paths = new();
@@ -62,9 +64,11 @@ public sealed class Animator : Component
 
     void EnsureLoaded()
     {
-        if (set != null && loadedController == controller) return;
-        if (string.IsNullOrEmpty(controller)) return;
+        // One try per controller name: a bad file is one error line, not one a frame.
+        if (loadedController == controller && (set != null || controller.Length == 0 || triedLoad)) return;
         loadedController = controller;
+        triedLoad = true;
+        if (controller.Length == 0) { set = null; ResetLayers(); return; }
         try { set = AnimationSet.Load(controller); }
         catch (AnimationFormatException e) { Log.Error(e.Message); set = null; }
         ResetLayers();
@@ -105,7 +109,8 @@ public sealed class Animator : Component
             Enter(layers[i], state);
             any = true;
         }
-        if (!any) Log.Warning($"Animator on \"{name}\": no state \"{state}\"" + (layer >= 0 ? $" on layer {layer}" : ""));
+        if (!any && warnedStates.Add(state))
+            Log.Warning($"Animator on \"{name}\": no state \"{state}\"" + (layer >= 0 ? $" on layer {layer}" : ""));
     }
 
     public void SetLayerWeight(int layer, float w)

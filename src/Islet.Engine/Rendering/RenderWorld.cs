@@ -7,7 +7,7 @@ namespace Islet.Engine.Rendering;
 /// What a runtime draws: its enabled renderers, masks, cameras and screen sources (the UI), and the
 /// draw list built from them each frame. One per runtime, kept as a runtime service.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IRenderStage
 {
     internal readonly List<Renderer> renderers = new();
     internal readonly List<SpriteMask> masks = new();
@@ -59,6 +59,9 @@ public sealed class RenderWorld
     }
 
     public void RemoveScreenSource(IScreenDrawSource source) => screenSources.Remove(source);
+
+    /// <summary>As a render stage (headless runs that want the list built every frame): builds the frame.</summary>
+    void IRenderStage.Render(GameRuntime runtime) => Build();
 
     /// <summary>Collects, sorts, culls and batches the frame as seen by the main camera.</summary>
     public DrawList Build()

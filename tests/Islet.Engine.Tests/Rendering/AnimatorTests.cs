@@ -199,6 +199,18 @@ public sealed class AnimatorTests
         Assert.Equal(0.2f, ua.GetStateTime(0), 3);
     }
 
+    [Fact]
+    public void A_missing_animation_file_is_one_error_line_and_the_animator_stays_still()
+    {
+        using var host = TestHosts.Create(throwExceptions: false);
+        var anim = new SceneObject("x").AddComponent<Animator>();
+        anim.controller = "Nope";
+        host.StepFrames(5);
+        anim.Play("Idle");
+        Assert.Equal(1, host.Runtime.Logger.Recent.Count(e => e.Message.Contains("Animation file not found: \"Kel_Resources/Animations/Nope\"")));
+        Assert.Equal(0, anim.layerCount);
+    }
+
     [Theory]
     [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "z", "keys": [[0, 1]] } ] } } }""", "unknown property \"z\"")]
     [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "x", "keys": [[1, 1], [0, 2]] } ] } } }""", "must not decrease")]

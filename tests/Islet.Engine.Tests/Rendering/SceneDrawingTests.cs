@@ -162,6 +162,39 @@ public sealed class SceneDrawingTests
         Assert.Empty(Frame().maskVertices);
     }
 
+    sealed class WindowWithPortrait : IScreenDrawSource
+    {
+        public int drawOrder => 0;
+        public void Draw(ScreenDrawContext ctx)
+        {
+            ctx.Rect(null, new ClipRect(0, 0, 500, 500), Color.white);   // the window's panel
+            ctx.PushClip(new ClipRect(100, 100, 200, 200));
+            ctx.WorldLayer(SortingLayers.PictureMode);                    // the figure, inside the frame
+            ctx.WorldLayer(SortingLayers.PictureMode);                    // asked again: drawn once only
+            ctx.PopClip();
+            ctx.Rect(null, new ClipRect(0, 0, 50, 50), Color.black);     // a button over it
+        }
+    }
+
+    [Fact]
+    public void A_world_layer_can_be_drawn_inside_the_ui_at_the_point_a_window_asks_for_it()
+    {
+        using var host = TestHosts.Create();
+        Put("ground", Vector3.Zero, Part());
+        var figure = Put("figure", Vector3.Zero, Part("fig", tex: new Texture("figure", 8, 8, new byte[256])));
+        figure.sortingLayer = SortingLayers.PictureMode;
+        RenderWorld.Current!.AddScreenSource(new WindowWithPortrait());
+        var l = Frame();
+
+        Assert.Equal(new (string?, DrawSpace, ClipRect?)[]
+        {
+            ("atlas", DrawSpace.World, null),
+            (null, DrawSpace.Screen, null),
+            ("figure", DrawSpace.World, new ClipRect(100, 100, 200, 200)),
+            (null, DrawSpace.Screen, null),
+        }, l.batches.Select(b => (b.texture?.name, b.space, b.clip)));
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
