@@ -55,6 +55,19 @@ public sealed class EventSystem : Component, IInputStage
     void IInputStage.ProcessInput(GameRuntime rt)
     {
         if (isActiveAndEnabled) Process();
+        else
+        {
+            // Switched off: input is dropped rather than saved up for later.
+            var q = Queue;
+            while (q.TryDequeue(out _)) { }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Nothing stays pressed or dragged while the event system is off.
+        foreach (var p in pointers.Values.ToList()) PointerUp(p.finger, p.position, cancelled: true);
+        SetFocus(null);
     }
 
     InputQueue Queue => queue ?? ctx.input;
