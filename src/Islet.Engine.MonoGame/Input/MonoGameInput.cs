@@ -24,7 +24,7 @@ public sealed class MonoGameInput : IInputStage, IDisposable
     DeviceTranslator? translator;
     UiContext? ui;
     bool wasActive = true;
-    readonly SdlButtonWatch buttons = new();
+    readonly SdlEventWatch buttons = new();
     bool left, right, middle;
 
     public MonoGameInput(Game game, Action? toggleFullScreen = null)
@@ -55,12 +55,18 @@ public sealed class MonoGameInput : IInputStage, IDisposable
             if (wasActive) t.FocusLost();
             wasActive = false;
             buttons.Take();
+            buttons.TakeKeys();
             left = right = middle = false;
             lock (typed) typed.Clear();
             return;
         }
         wasActive = true;
 
+        var k = Keyboard.GetState();
+        var mods = KeyModifiers.None;
+        if (k.IsKeyDown(XnaKeys.LeftShift) || k.IsKeyDown(XnaKeys.RightShift)) mods |= KeyModifiers.Shift;
+        if (k.IsKeyDown(XnaKeys.LeftControl) || k.IsKeyDown(XnaKeys.RightControl)) mods |= KeyModifiers.Control;
+        if (k.IsKeyDown(XnaKeys.LeftAlt) || k.IsKeyDown(XnaKeys.RightAlt)) mods |= KeyModifiers.Alt;
         var m = Mouse.GetState(game.Window);
         if (buttons.active)
         {
@@ -70,7 +76,7 @@ public sealed class MonoGameInput : IInputStage, IDisposable
                 if (button == 1) left = down;
                 else if (button == 2) middle = down;
                 else if (button == 3) right = down;
-                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue));
+                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue), mods);
             }
         }
         else
@@ -79,20 +85,26 @@ public sealed class MonoGameInput : IInputStage, IDisposable
             right = m.RightButton == ButtonState.Pressed;
             middle = m.MiddleButton == ButtonState.Pressed;
         }
-        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue));
+        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue), mods);
 
-        var k = Keyboard.GetState();
-        held.Clear();
-        foreach (var xk in k.GetPressedKeys())
+        if (buttons.active)
         {
-            var mapped = Map(xk);
-            if (mapped != Key.Other) held.Add(mapped);
+            foreach (var (code, down, sdlMods) in buttons.TakeKeys())
+            {
+                var key = MapSdl(code);
+                if (key != Key.Other) t.KeyEvent(key, down, SdlMods(sdlMods));
+            }
         }
-        var mods = KeyModifiers.None;
-        if (k.IsKeyDown(XnaKeys.LeftShift) || k.IsKeyDown(XnaKeys.RightShift)) mods |= KeyModifiers.Shift;
-        if (k.IsKeyDown(XnaKeys.LeftControl) || k.IsKeyDown(XnaKeys.RightControl)) mods |= KeyModifiers.Control;
-        if (k.IsKeyDown(XnaKeys.LeftAlt) || k.IsKeyDown(XnaKeys.RightAlt)) mods |= KeyModifiers.Alt;
-        t.Keys(held, mods);
+        else
+        {
+            held.Clear();
+            foreach (var xk in k.GetPressedKeys())
+            {
+                var mapped = Map(xk);
+                if (mapped != Key.Other) held.Add(mapped);
+            }
+            t.Keys(held, mods);
+        }
 
         string text;
         lock (typed)
@@ -147,6 +159,41 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         XnaKeys.X => Key.X,
         XnaKeys.Z => Key.Z,
         >= XnaKeys.F1 and <= XnaKeys.F12 => Key.F1 + (k - XnaKeys.F1),
+        _ => Key.Other,
+    };
+
+    static KeyModifiers SdlMods(int m)
+    {
+        var r = KeyModifiers.None;
+        if ((m & 0x0003) != 0) r |= KeyModifiers.Shift;
+        if ((m & 0x00C0) != 0) r |= KeyModifiers.Control;
+        if ((m & 0x0300) != 0) r |= KeyModifiers.Alt;
+        return r;
+    }
+
+    /// <summary>SDL key codes: printable keys are their lower-case character, the others scan code | 1 &lt;&lt; 30.</summary>
+    public static Key MapSdl(int code) => code switch
+    {
+        27 => Key.Escape,
+        13 or 0x40000058 => Key.Enter,
+        9 => Key.Tab,
+        8 => Key.Backspace,
+        127 => Key.Delete,
+        0x40000050 => Key.Left,
+        0x4000004F => Key.Right,
+        0x40000052 => Key.Up,
+        0x40000051 => Key.Down,
+        0x4000004A => Key.Home,
+        0x4000004D => Key.End,
+        0x4000004B => Key.PageUp,
+        0x4000004E => Key.PageDown,
+        32 => Key.Space,
+        'a' => Key.A,
+        'c' => Key.C,
+        'v' => Key.V,
+        'x' => Key.X,
+        'z' => Key.Z,
+        >= 0x4000003A and <= 0x40000045 => Key.F1 + (code - 0x4000003A),
         _ => Key.Other,
     };
 

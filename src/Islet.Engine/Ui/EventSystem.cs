@@ -55,6 +55,19 @@ public sealed class EventSystem : Component, IInputStage
     void IInputStage.ProcessInput(GameRuntime rt)
     {
         if (isActiveAndEnabled) Process();
+        else
+        {
+            // Switched off: input is dropped rather than saved up for later.
+            var q = Queue;
+            while (q.TryDequeue(out _)) { }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Nothing stays pressed or dragged while the event system is off.
+        foreach (var p in pointers.Values.ToList()) PointerUp(p.finger, p.position, cancelled: true);
+        SetFocus(null);
     }
 
     InputQueue Queue => queue ?? ctx.input;
@@ -89,7 +102,7 @@ public sealed class EventSystem : Component, IInputStage
     {
         switch (e.kind)
         {
-            case InputEventKind.PointerDown: PointerDown(e.finger, e.position); break;
+            case InputEventKind.PointerDown: PointerDown(e.finger, e.position, e.modifiers); break;
             case InputEventKind.PointerMove: PointerMove(e.finger, e.position); break;
             case InputEventKind.PointerUp: PointerUp(e.finger, e.position, cancelled: false); break;
             case InputEventKind.PointerCancel: PointerUp(e.finger, e.position, cancelled: true); break;
@@ -115,12 +128,12 @@ public sealed class EventSystem : Component, IInputStage
         if (key == Input.Key.Escape) onBack?.Invoke();
     }
 
-    void PointerDown(int finger, Vector2 pos)
+    void PointerDown(int finger, Vector2 pos, KeyModifiers mods)
     {
         if (pointers.TryGetValue(finger, out var stale)) PointerUp(finger, stale.position, cancelled: true);
         var p = new PointerEventData
         {
-            finger = finger, position = pos, pressPosition = pos, eligibleForClick = true,
+            finger = finger, position = pos, pressPosition = pos, eligibleForClick = true, modifiers = mods,
             pressTime = Time.unscaledTime,
         };
         pointers[finger] = p;

@@ -3,13 +3,14 @@ using System.Runtime.InteropServices;
 namespace Islet.Engine.MonoGame.Input;
 
 /// <summary>
-/// Sees every mouse-button press and release as the window's SDL event loop pumps it, so a click shorter
-/// than a frame (a touchpad tap, a scripted click) is not lost between two polls. Where SDL's event watch
-/// cannot be reached, <see cref="active"/> stays false and the caller polls instead.
+/// Sees every mouse-button and key press and release as the window's SDL event loop pumps it, so a click
+/// or key stroke shorter than a frame (a touchpad tap, a scripted click) is not lost between two polls,
+/// and held keys repeat as the system repeats them. Where SDL's event watch cannot be reached,
+/// <see cref="active"/> stays false and the caller polls instead.
 /// </summary>
-internal sealed class SdlButtonWatch : IDisposable
+internal sealed class SdlEventWatch : IDisposable
 {
-    const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    const uint KeyDown = 0x300, KeyUp = 0x301, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
@@ -20,10 +21,11 @@ internal sealed class SdlButtonWatch : IDisposable
     readonly EventFilter filter;
     readonly WatchFn? del;
     readonly Queue<(int button, bool down, int x, int y)> pending = new();
+    readonly Queue<(int keycode, bool down, int mods)> keys = new();
 
     public bool active { get; }
 
-    public SdlButtonWatch()
+    public SdlEventWatch()
     {
         filter = OnEvent;
         var lib = Load();
@@ -65,6 +67,13 @@ internal sealed class SdlButtonWatch : IDisposable
             int x = Marshal.ReadInt32(e, 20), y = Marshal.ReadInt32(e, 24);
             lock (pending) pending.Enqueue((button, type == MouseButtonDown, x, y));
         }
+        else if (type is KeyDown or KeyUp)
+        {
+            // SDL_KeyboardEvent: type, timestamp, windowID, state, repeat, 2 pad; keysym: scancode, sym, mod.
+            int sym = Marshal.ReadInt32(e, 20);
+            int mod = (ushort)Marshal.ReadInt16(e, 24);
+            lock (keys) keys.Enqueue((sym, type == KeyDown, mod));
+        }
         return 1;
     }
 
@@ -75,6 +84,17 @@ internal sealed class SdlButtonWatch : IDisposable
         {
             var l = pending.ToList();
             pending.Clear();
+            return l;
+        }
+    }
+
+    /// <summary>Key presses (repeats included) and releases since the last call, oldest first.</summary>
+    public List<(int keycode, bool down, int mods)> TakeKeys()
+    {
+        lock (keys)
+        {
+            var l = keys.ToList();
+            keys.Clear();
             return l;
         }
     }
