@@ -563,9 +563,15 @@ public static partial class BuildingArt
         var ctr = iso.Center();
         using (var baseP = Draw.Oval(ctr.X, ctr.Y, 200, 92)) Draw.Grad(c, baseP, H("#fff1dc"), H("#d9c6a6"));
         using (var rim = Draw.Oval(ctr.X, ctr.Y - 16, 200, 92)) Draw.Fill(c, rim, H("#fff6e3"));
-        float top = 230 + tier * 10;
-        Draw.LineSeg(c, new SKPoint(ctr.X, ctr.Y - 16), new SKPoint(ctr.X, ctr.Y - top), Draw.Ink, 14);
-        Draw.LineSeg(c, new SKPoint(ctr.X, ctr.Y - 16), new SKPoint(ctr.X, ctr.Y - top), Gold, 9);
+        float top = 175 + tier * 12;
+        // the central drum with mirrors
+        using (var drum = Draw.RRect(ctr.X - 34, ctr.Y - top + 20, 68, top - 40, 12))
+            Draw.Grad(c, drum, tier == 2 ? Gold : H("#ff9ec0"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#d9573f"));
+        for (int m = 0; m < 3; m++)
+        {
+            using var mirror = Draw.Oval(ctr.X - 16 + m * 16, ctr.Y - top / 2 - 4, 6, 12);
+            Draw.Fill(c, mirror, H("#d8f1f7"), 2);
+        }
         var horseCols = new[] { H("#ffffff"), H("#ffb3c7"), H("#8fd3e8"), H("#ffd95a") };
         var order = Enumerable.Range(0, 4)
             .Select(i => (i, a: (i * 90 + frame * 22.5) * Math.PI / 180))
@@ -575,9 +581,9 @@ public static partial class BuildingArt
             float hx = ctr.X + (float)Math.Cos(a) * 150, hy = ctr.Y - 16 + (float)Math.Sin(a) * 66;
             float bob = (float)Math.Sin(a * 2 + frame) * 10;
             Draw.LineSeg(c, new SKPoint(hx, hy), new SKPoint(hx, ctr.Y - top + 30), Gold, 4);
-            using var body = Draw.RRect(hx - 30, hy - 90 + bob, 60, 34, 16);
+            using var body = Draw.RRect(hx - 30, hy - 66 + bob, 60, 34, 16);
             Draw.Ball(c, body, horseCols[i], 2.5f);
-            using var head = Draw.RRect(hx + 14, hy - 116 + bob, 22, 34, 9);
+            using var head = Draw.RRect(hx + 14, hy - 92 + bob, 22, 34, 9);
             Draw.Ball(c, head, horseCols[i], 2.5f);
         }
         using var canopy = new SKPath();
