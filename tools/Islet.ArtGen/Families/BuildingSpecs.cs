@@ -546,7 +546,7 @@ public static partial class BuildingArt
         iso.Hip(c, 0.3f, 1.1f, 0.8f, 1.6f, 190, 240, H("#e5604d"));
         foreach (var (u, v) in new[] { (0.3f, 1.1f), (0.8f, 1.1f), (0.3f, 1.6f) })
             Draw.LineSeg(c, iso.P(u, v, 150), iso.P(u, v, 190), Draw.Ink, 5);
-        using var slide = Draw.Poly(iso.P(0.8f, 1.15f, 150), iso.P(0.8f, 1.45f, 150), iso.P(1.8f, 1.45f, 10), iso.P(1.8f, 1.15f, 10));
+        using var slide = Draw.Poly(iso.P(0.38f, 1.1f, 150), iso.P(0.72f, 1.1f, 150), iso.P(0.72f, 0.15f, 8), iso.P(0.38f, 0.15f, 8));
         Draw.Grad(c, slide, tier == 2 ? Gold : H("#ffd95a"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#f39a4a"));
         if (tier >= 1)
         {

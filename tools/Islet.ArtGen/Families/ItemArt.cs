@@ -101,7 +101,7 @@ public static class ItemArt
         }
         using var leaf = new SKPath();
         leaf.MoveTo(x, y - h); leaf.QuadTo(x + w * 0.3f, y - h * 1.3f, x + w * 0.7f, y - h * 1.25f);
-        Draw.Stroke(c, leaf, H("#4f9a3a"), Math.Max(2, size * 0.05f));
+        Draw.Stroke(c, leaf, gold ? Draw.Dark(Gold, 0.35f) : H("#6f4526"), Math.Max(2, size * 0.05f));
         if (gold)
         {
             using var sp = Draw.Star(x + w * 0.8f, y - h * 0.7f, size * 0.1f, size * 0.035f, 4);
