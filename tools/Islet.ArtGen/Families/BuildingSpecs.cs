@@ -46,7 +46,7 @@ public static partial class BuildingArt
         F("f113", 3, 3, 260, FlowerWalk);
         F("f114", 2, 2, 300, Playground);
         F("f115", 2, 2, 340, (c, i, t, r) => Carousel(c, i, t, r, 0));
-        F("f116", 2, 2, 480, (c, i, t, r) => House(c, i, t, r, H("#d8f1f7"), H("#2f9fb5"), true));
+        F("f116", 2, 2, 480, Cafe);
         F("f117", 3, 3, 220, Spa);
         F("f118", 2, 2, 480, (c, i, t, r) => RestHouse(c, i, t, r));
         F("f119", 3, 3, 400, Museum);
@@ -94,6 +94,11 @@ public static partial class BuildingArt
         {
             int ll = l;
             jobs.Add(ObjectCanvas.Make($"obj/d108_look_{l}", AtlasPlaces, 1, 1, 260, (c, iso, r) => Deco(c, iso, 0, r, 8, ll)));
+            for (int t = 1; t < Tiers; t++)
+            {
+                int tt = t;
+                jobs.Add(ObjectCanvas.Make($"obj/d108_t{t}_look_{l}", AtlasPlaces, 1, 1, 260, (c, iso, r) => Deco(c, iso, tt, r, 8, ll)));
+            }
         }
         jobs.Add(new SpriteJob
         {
@@ -651,6 +656,24 @@ public static partial class BuildingArt
         }
     }
 
+    private static Door? Cafe(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        var door = House(c, iso, tier, r, H("#d8f1f7"), H("#2f9fb5"), true);
+        // a coffee-cup sign and a table with a parasol on the terrace
+        var sign = iso.P(0.22f, 0.55f, 96);
+        using (var cup = Draw.RRect(sign.X - 16, sign.Y - 14, 30, 24, 7)) Draw.Fill(c, cup, SKColors.White, 2.5f);
+        using (var coffee = Draw.Oval(sign.X - 1, sign.Y - 13, 13, 4)) Draw.Fill(c, coffee, H("#6b3e24"), 1.5f);
+        var tb = iso.P(1.55f, 0.1f);
+        Draw.LineSeg(c, tb, new SKPoint(tb.X, tb.Y - 120), Draw.Ink, 4);
+        using (var top = Draw.Oval(tb.X, tb.Y - 34, 30, 11)) Draw.Fill(c, top, H("#fff6e3"), 2.5f);
+        using (var umb = new SKPath())
+        {
+            umb.MoveTo(tb.X - 60, tb.Y - 100); umb.QuadTo(tb.X, tb.Y - 160, tb.X + 60, tb.Y - 100); umb.Close();
+            Draw.Grad(c, umb, tier == 2 ? Gold : H("#4fc3d4"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#2f9fb5"));
+        }
+        return door;
+    }
+
     private static Door? RestHouse(SKCanvas c, Iso iso, int tier, Random r)
     {
         var door = House(c, iso, tier, r, H("#d8c4f0"), H("#6f6cc9"), false, gableAlongV: true);
@@ -704,6 +727,25 @@ public static partial class BuildingArt
     private static Door? Deco(SKCanvas c, Iso iso, int tier, Random r, int kind, int look)
     {
         var g = iso.P(0.5f, 0.5f);
+        if (tier >= 1)
+        {
+            // grander looks stand on a bed: flowers around it, then a paved ring with a golden edge
+            using var bed = Draw.Oval(g.X, g.Y, 104, 46);
+            Draw.Fill(c, bed, tier == 2 ? H("#e9dcc4") : H("#8fcf63"), 3);
+            if (tier == 2)
+            {
+                using var rim = Draw.Oval(g.X, g.Y, 96, 41);
+                Draw.Stroke(c, rim, Gold, 4);
+            }
+            var cols = new[] { "#ff7aa2", "#ffd95a", "#ffffff", "#b48cff" };
+            for (int i = 0; i < 10; i++)
+            {
+                double a = i * Math.PI * 2 / 10 + 0.3;
+                float fx = g.X + (float)Math.Cos(a) * 84, fy = g.Y + (float)Math.Sin(a) * 34;
+                using var fl = Draw.Circle(fx, fy, 6);
+                Draw.Fill(c, fl, H(cols[i % cols.Length]), 1.5f);
+            }
+        }
         switch (kind)
         {
             case 1:
@@ -807,19 +849,6 @@ public static partial class BuildingArt
                 using (var wat = Draw.Oval(g.X, g.Y - 100, 46, 14)) Draw.Fill(c, wat, H("#8fd3e8"), 2);
                 using (var bird = Draw.Oval(g.X + 20, g.Y - 118, 16, 12)) Draw.Ball(c, bird, H("#4aa3df"), 2);
                 break;
-        }
-        if (tier >= 1)
-        {
-            var p = iso.P(0.85f, 0.2f);
-            using var tuft = Draw.Blob(p.X, p.Y - 10, 20, 12, r, 7, 0.2f);
-            Draw.Ball(c, tuft, H("#5cb84e"), 2);
-            using var fl = Draw.Circle(p.X, p.Y - 18, 5);
-            Draw.Fill(c, fl, H("#ff7aa2"), 1.5f);
-        }
-        if (tier >= 2)
-        {
-            using var sp = Draw.Star(g.X + 60, g.Y - 200, 12, 4, 4);
-            Draw.Fill(c, sp, Gold, 2);
         }
         return null;
     }
