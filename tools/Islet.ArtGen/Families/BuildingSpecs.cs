@@ -352,6 +352,7 @@ public static partial class BuildingArt
 
     private static Door? IceCreamCart(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
         iso.Box(c, 0.2f, 0.3f, 0.8f, 0.7f, 16, 86, H("#8fd3e8"));
         foreach (var w in new[] { iso.P(0.3f, 0.3f, 14), iso.P(0.75f, 0.3f, 14) })
@@ -377,6 +378,7 @@ public static partial class BuildingArt
 
     private static Door? Telescope(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
         using (var pad = iso.Quad(0.15f, 0.15f, 0.85f, 0.85f, 0)) Draw.Fill(c, pad, tier >= 1 ? H("#e8c98f") : H("#c9b8a4"), 2.5f);
         Draw.LineSeg(c, g, new SKPoint(g.X - 24, g.Y + 10), Draw.Ink, 5);
@@ -395,6 +397,7 @@ public static partial class BuildingArt
 
     private static Door? Bench(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var seat = tier >= 1 ? H("#c68e5a") : Wood;
         iso.Box(c, 0.2f, 0.35f, 0.8f, 0.62f, 34, 44, seat);
         iso.Box(c, 0.2f, 0.58f, 0.8f, 0.66f, 44, 96, seat);
@@ -412,6 +415,7 @@ public static partial class BuildingArt
 
     private static Door? BeachChair(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
         using var towel = Draw.Poly(iso.P(0.3f, 0.3f, 20), iso.P(0.8f, 0.3f, 20), iso.P(0.8f, 0.6f, 50), iso.P(0.3f, 0.6f, 50));
         Draw.Fill(c, towel, tier >= 1 ? H("#4aa3df") : H("#8fd3e8"));
@@ -430,6 +434,7 @@ public static partial class BuildingArt
 
     private static Door? Swing(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var a = iso.P(0.2f, 0.5f); var b = iso.P(0.8f, 0.5f);
         var col = tier == 2 ? Gold : tier == 1 ? H("#4aa3df") : Wood;
         foreach (var p in new[] { a, b })
@@ -450,6 +455,7 @@ public static partial class BuildingArt
 
     private static Door? Hammock(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var a = iso.P(0.15f, 0.5f); var b = iso.P(0.85f, 0.5f);
         foreach (var p in new[] { a, b })
         {
@@ -493,6 +499,7 @@ public static partial class BuildingArt
 
     private static Door? LifeguardTower(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         foreach (var (u, v) in new[] { (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f) })
         {
             var p = iso.P(u, v);
@@ -553,6 +560,7 @@ public static partial class BuildingArt
             Draw.LineSeg(c, iso.P(u, v, 150), iso.P(u, v, 190), Draw.Ink, 5);
         using var slide = Draw.Poly(iso.P(0.38f, 1.1f, 150), iso.P(0.72f, 1.1f, 150), iso.P(0.72f, 0.15f, 8), iso.P(0.38f, 0.15f, 8));
         Draw.Grad(c, slide, tier == 2 ? Gold : H("#ffd95a"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#f39a4a"));
+        Ornaments(c, iso, tier, iso.P(0.55f, 1.35f, 240), r);
         if (tier >= 1)
         {
             var b = iso.P(1.2f, 0.5f);
@@ -722,30 +730,34 @@ public static partial class BuildingArt
         return door;
     }
 
+    /// <summary>The bed a one-node piece stands on in its grander looks.</summary>
+    private static void LevelBed(SKCanvas c, Iso iso, int tier)
+    {
+        if (tier < 1) return;
+        var g = iso.P(0.5f, 0.5f);
+        using var bed = Draw.Oval(g.X, g.Y, 104, 46);
+        Draw.Fill(c, bed, tier == 2 ? H("#e9dcc4") : H("#8fcf63"), 3);
+        if (tier == 2)
+        {
+            using var rim = Draw.Oval(g.X, g.Y, 96, 41);
+            Draw.Stroke(c, rim, Gold, 4);
+        }
+        var cols = new[] { "#ff7aa2", "#ffd95a", "#ffffff", "#b48cff" };
+        for (int i = 0; i < 10; i++)
+        {
+            double a = i * Math.PI * 2 / 10 + 0.3;
+            using var fl = Draw.Circle(g.X + (float)Math.Cos(a) * 84, g.Y + (float)Math.Sin(a) * 34, 6);
+            Draw.Fill(c, fl, H(cols[i % cols.Length]), 1.5f);
+        }
+    }
+
     // ---- decorations ----
 
     private static Door? Deco(SKCanvas c, Iso iso, int tier, Random r, int kind, int look)
     {
         var g = iso.P(0.5f, 0.5f);
-        if (tier >= 1)
-        {
-            // grander looks stand on a bed: flowers around it, then a paved ring with a golden edge
-            using var bed = Draw.Oval(g.X, g.Y, 104, 46);
-            Draw.Fill(c, bed, tier == 2 ? H("#e9dcc4") : H("#8fcf63"), 3);
-            if (tier == 2)
-            {
-                using var rim = Draw.Oval(g.X, g.Y, 96, 41);
-                Draw.Stroke(c, rim, Gold, 4);
-            }
-            var cols = new[] { "#ff7aa2", "#ffd95a", "#ffffff", "#b48cff" };
-            for (int i = 0; i < 10; i++)
-            {
-                double a = i * Math.PI * 2 / 10 + 0.3;
-                float fx = g.X + (float)Math.Cos(a) * 84, fy = g.Y + (float)Math.Sin(a) * 34;
-                using var fl = Draw.Circle(fx, fy, 6);
-                Draw.Fill(c, fl, H(cols[i % cols.Length]), 1.5f);
-            }
-        }
+        // grander looks stand on a flower bed, then on a paved ring with a golden edge
+        LevelBed(c, iso, tier);
         switch (kind)
         {
             case 1:
