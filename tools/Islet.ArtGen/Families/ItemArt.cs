@@ -42,8 +42,8 @@ public static class ItemArt
                 string code = golden ? $"i131{i}" : $"i130{i}";
                 jobs.Add(new SpriteJob
                 {
-                    Name = $"hand/{code}", Atlas = Atlas, Width = S, Height = S, PivotPxX = 40, PivotPxY = 96, Trim = false,
-                    Draw = (c, r) => { c.RotateDegrees(0); Tool(c, ii, gg, true); },
+                    Name = $"hand/{code}", Atlas = Atlas, Width = S + 48, Height = S + 48, PivotPxX = 64, PivotPxY = 120, Trim = true,
+                    Draw = (c, r) => { c.Translate(24, 24); Tool(c, ii, gg, true); },
                 });
             }
     }
