@@ -6,11 +6,11 @@ public static partial class BuildingArt
 {
     private static SKColor H(string s) => Draw.Hex(s);
 
-    private static IReadOnlyList<Spec> MakeSpecs()
+    private static IReadOnlyList<Design> MakeDesigns()
     {
-        var L = new List<Spec>();
-        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, s, s, h, s >= 3 ? AtlasManors : AtlasHomes, d));
-        void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
+        var L = new List<Design>();
+        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, s, s, h, s >= 3 ? AtlasManors : AtlasHomes, d));
+        void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
 
         A("a101", 2, 260, (c, i, t, r) => Tent(c, i, t, r, H("#f39a4a"), H("#fff1dc")));
         A("a102", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
