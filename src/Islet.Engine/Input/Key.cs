@@ -1,0 +1,38 @@
+namespace Islet.Engine.Input;
+
+/// <summary>The keys the engine and the game react to. Everything else arrives as <see cref="Key.Other"/> or as typed text.</summary>
+public enum Key
+{
+    Other,
+    Escape,
+    Enter,
+    Tab,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Space,
+    A,
+    C,
+    V,
+    X,
+    Z,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
+    F12,
+}

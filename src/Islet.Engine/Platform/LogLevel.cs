@@ -1,0 +1,8 @@
+namespace Islet.Engine.Platform;
+
+public enum LogLevel
+{
+    Trace,
+    Warning,
+    Error,
+}

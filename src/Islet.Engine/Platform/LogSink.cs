@@ -1,0 +1,110 @@
+namespace Islet.Engine.Platform;
+
+/// <summary>
+/// Writes single log lines to stderr and to islet.log in the data folder, and keeps the most recent
+/// lines in memory so tests can look at them.
+/// </summary>
+public sealed class LogSink : IDisposable
+{
+    public const string FileName = "islet.log";
+    const long RotateBytes = 4 * 1024 * 1024;
+    const int RecentCapacity = 2000;
+
+    readonly StreamWriter? _file;
+    readonly bool _toConsole;
+    readonly Queue<LogEntry> _recent = new();
+    readonly object _gate = new();
+
+    /// <summary>Frame number stamped on entries; set by the runtime.</summary>
+    internal int frame;
+
+    public event Action<LogEntry>? Logged;
+
+    public LogSink(string? dataDir, bool toConsole)
+    {
+        _toConsole = toConsole;
+        if (dataDir == null) return;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            string path = Path.Combine(dataDir, FileName);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > RotateBytes)
+                File.Move(path, path + ".1", overwrite: true);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _file = new StreamWriter(stream) { AutoFlush = false };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warning] cannot open the log file in {dataDir}: {e.Message}");
+        }
+    }
+
+    /// <summary>The last lines written, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Recent
+    {
+        get { lock (_gate) return _recent.ToArray(); }
+    }
+
+    public bool Contains(LogLevel level, string text)
+    {
+        lock (_gate)
+            foreach (var e in _recent)
+                if (e.Level == level && e.Message.Contains(text, StringComparison.Ordinal))
+                    return true;
+        return false;
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        string line = OneLine(message);
+        var entry = new LogEntry(level, line, frame);
+        string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {line}";
+        lock (_gate)
+        {
+            _recent.Enqueue(entry);
+            if (_recent.Count > RecentCapacity) _recent.Dequeue();
+            if (_toConsole) Console.Error.WriteLine(text);
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine(text);
+                    if (level == LogLevel.Error) _file.Flush();
+                }
+                catch (IOException) { }
+            }
+        }
+        Logged?.Invoke(entry);
+    }
+
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            try { _file?.Flush(); } catch (IOException) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            try { _file?.Dispose(); } catch (IOException) { }
+        }
+    }
+
+    static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Trace => "trace",
+        LogLevel.Warning => "warning",
+        _ => "error",
+    };
+
+    /// <summary>Log lines are single lines: line breaks inside a message become " | ".</summary>
+    internal static string OneLine(string message)
+    {
+        if (message.IndexOfAny(['\r', '\n']) < 0) return message;
+        return string.Join(" | ", message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Islet.Engine;
+
+/// <summary>Creates the objects of one scene. Mark the class with <see cref="GameSceneAttribute"/>.</summary>
+public interface ISceneBuilder
+{
+    void Build();
+}

@@ -1,0 +1,3 @@
+namespace Islet.Engine.Ui;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Islet.Engine.Rendering;
+
+namespace Islet.Engine.Ui;
+
+/// <summary>
+/// Puts a world canvas among the sprites: all of its drawing sorts at the canvas's sorting layer, order and
+/// depth, in the canvas's own painter's order. World canvases are not clipped by rect masks.
+/// </summary>
+internal sealed class WorldCanvasRenderer : Renderer
+{
+    internal Canvas? canvas;
+    readonly UiDrawList scratch = new();
+
+    internal override void Collect(DrawList list)
+    {
+        var c = canvas;
+        if (c == null || c.renderMode != CanvasRenderMode.WorldSpace || !c.isRoot || !c.enabled) return;
+        scratch.Clear();
+        c.BuildDrawList(scratch);
+        int layer = SortingLayers.IndexOf(c.sortingLayer);
+        float z = transform.position.Z;
+        foreach (var cmd in scratch.commands)
+        {
+            if (cmd.kind == UiDrawCommandKind.Mesh)
+            {
+                list.BeginWorld(layer, c.sortingOrderInLayer, z, SpriteTex.TextureOf(cmd.sprite));
+                var uv = SpriteTex.Uv(cmd.sprite);
+                for (int i = cmd.firstVertex; i + 3 < cmd.firstVertex + cmd.vertexCount; i += 4)
+                {
+                    list.AddQuad(V(scratch.vertices[i], uv), V(scratch.vertices[i + 1], uv),
+                        V(scratch.vertices[i + 2], uv), V(scratch.vertices[i + 3], uv));
+                }
+            }
+            else if (cmd.text != null)
+            {
+                var size = Fonts.Measurer.Measure(cmd.text, cmd.fontSize, cmd.bold);
+                list.AddWorldText(new TextRun
+                {
+                    text = cmd.text, fontSize = cmd.fontSize, bold = cmd.bold, color = cmd.color, size = size,
+                    transform = Matrix3x2.CreateScale(cmd.scale, -cmd.scale) * Matrix3x2.CreateTranslation(cmd.origin),
+                }, layer, c.sortingOrderInLayer, z);
+            }
+        }
+    }
+
+    static DrawVertex V(in UiVertex v, in (Vector2 min, Vector2 max) uv) =>
+        new(v.position, SpriteTex.Map(uv, v.uv), v.color);
+}

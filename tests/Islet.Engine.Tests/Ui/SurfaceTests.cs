@@ -1,0 +1,92 @@
+using System.Numerics;
+using Islet.Engine.Input;
+using Islet.Engine.Ui;
+
+namespace Islet.Engine.Tests.Ui;
+
+public sealed class SurfaceTests
+{
+    [Fact]
+    public void A_drag_on_the_surface_streams_moves_then_releases_without_a_click()
+    {
+        using var b = new UiBench(1280, 720);
+        var hud = UiFactory.Button(b.root, "Hud", "");
+        UiBench.At(hud.GetComponent<RectTransform>()!, 1000, 500, 200, 200);
+        int clicks = 0;
+        hud.onClick += () => clicks++;
+
+        // Starts on the island, passes over the HUD button and ends on it: all of it stays the surface's.
+        b.Drag(200, 500, 1000, 500, steps: 8);
+        Assert.Equal("press#0", b.surface.calls[0]);
+        Assert.Equal(8, b.surface.calls.Count(c => c == "drag#0"));
+        Assert.Equal("release#0", b.surface.calls[^1]);
+        Assert.DoesNotContain("click#0", b.surface.calls);
+        Assert.Equal(0, clicks);
+        var total = b.surface.dragDeltas.Aggregate(Vector2.Zero, (a, d) => a + d);
+        Assert.Equal(800 * (1280 / 1920f), total.X, 2);
+        Assert.Equal(0, total.Y, 2);
+    }
+
+    [Fact]
+    public void A_tiny_wobble_is_still_a_click()
+    {
+        using var b = new UiBench();
+        b.Drag(500, 500, 504, 503, steps: 2);
+        Assert.Equal(new[] { "press#0", "drag#0", "drag#0", "release#0", "click#0" }, b.surface.calls);
+    }
+
+    [Fact]
+    public void Wheel_and_pan_go_to_the_surface_unless_the_pointer_is_over_the_ui()
+    {
+        using var b = new UiBench();
+        var panel = UiFactory.Image(b.root, "Panel", UiFactory.PanelColor);
+        UiBench.At(panel.rectTransform, 300, 300, 400, 400);
+
+        b.Send(InputEvent.WheelAt(b.Px(1500, 800), 2));
+        b.Send(InputEvent.WheelAt(b.Px(300, 300), 1));
+        b.Send(InputEvent.PanBy(b.Px(1500, 800), new Vector2(-30, 12)));
+        b.Send(InputEvent.PanBy(b.Px(300, 300), new Vector2(5, 5)));
+
+        Assert.Equal(new[] { "zoom", "pan" }, b.surface.calls);
+        Assert.Equal((b.Px(1500, 800), 2f), b.surface.zooms.Single());
+        Assert.Equal(new Vector2(-30, 12), b.surface.pans.Single());
+    }
+
+    [Fact]
+    public void Two_fingers_on_the_surface_report_their_current_positions()
+    {
+        using var b = new UiBench();
+        var hud = UiFactory.Image(b.root, "Hud", UiFactory.PanelColor);
+        UiBench.At(hud.rectTransform, 100, 100, 200, 200);
+        b.Send(InputEvent.Down(1, b.Px(800, 500)), InputEvent.Down(2, b.Px(1100, 500)));
+        b.Send(InputEvent.Down(3, b.Px(100, 100))); // on the HUD: not part of the pinch
+        Assert.Equal(2, b.events.surfacePointerCount);
+        b.Send(InputEvent.Move(1, b.Px(700, 500)), InputEvent.Move(2, b.Px(1200, 520)));
+        Assert.Equal(new[] { b.Px(700, 500), b.Px(1200, 520) }, b.events.SurfacePointerPositions());
+        b.Send(InputEvent.Up(2, b.Px(1200, 520)));
+        Assert.Equal(new[] { b.Px(700, 500) }, b.events.SurfacePointerPositions());
+        Assert.Equal(3, b.surface.calls.Count(c => c.StartsWith("drag")) + 1); // two moves, plus none for the HUD finger
+    }
+
+    [Fact]
+    public void A_cancelled_pointer_releases_without_a_click()
+    {
+        using var b = new UiBench();
+        b.Send(InputEvent.Down(0, b.Px(500, 500)), InputEvent.Cancel(0, b.Px(500, 500)));
+        Assert.Equal(new[] { "press#0", "release#0" }, b.surface.calls);
+        Assert.Equal(0, b.events.surfacePointerCount);
+    }
+
+    [Fact]
+    public void Escape_is_the_back_key_and_f11_asks_for_full_screen()
+    {
+        using var b = new UiBench();
+        int back = 0, full = 0;
+        b.events.onBack += () => back++;
+        UiContext.current.fullScreenToggle = () => full++;
+        b.Key(Key.Escape);
+        b.Key(Key.F11);
+        b.Key(Key.Enter);
+        Assert.Equal((1, 1), (back, full));
+    }
+}
