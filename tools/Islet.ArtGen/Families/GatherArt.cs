@@ -41,7 +41,7 @@ public static class GatherArt
     private static void ShadowOf(SKCanvas c, Iso iso, string code)
     {
         var g = iso.P(0.5f, 0.5f);
-        float rx = code[2] switch { '0' => 78, '4' => 70, '1' => 74, '2' => 56, _ => 50 };
+        float rx = code switch { "g111" => 54, "g112" => 76, "g132" => 70, _ => code[2] switch { '0' => 78, '4' => 70, '2' => 56, _ => 50 } };
         Draw.Shadow(c, g.X, g.Y + 4, rx, rx * 0.45f);
     }
 
