@@ -153,7 +153,7 @@ public class Dax_DataManager : Component
             if (unkeptStoredText != null) return;
         }
         string text = Dax_SaveCodec.Encode(playerData);
-        if (storedIsGood)
+        if (storedIsGood && Backups.IsDue(Clock.Now))
         {
             string previous = Prefs.GetString(PlayerDataKey, "");
             if (previous != text)

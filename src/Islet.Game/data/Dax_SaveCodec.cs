@@ -24,24 +24,55 @@ public static class Dax_SaveCodec
         w.Flush();
     }
 
-    /// <summary>The record's JSON text.</summary>
-    public static string ToJson(Dax_PlayerData data)
+    /// <summary>
+    /// A JSON buffer kept between saves, so a save does not grow a new one each time. Per thread, so that
+    /// tools and tests running records side by side never share it.
+    /// </summary>
+    [ThreadStatic] private static ArrayBufferWriter<byte>? cachedJson;
+
+    private static ArrayBufferWriter<byte> JsonOf(Dax_PlayerData data)
     {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        var buffer = cachedJson ??= new ArrayBufferWriter<byte>(64 * 1024);
+        buffer.ResetWrittenCount();
         WriteJson(buffer, data);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return buffer;
     }
+
+    /// <summary>The record's JSON text.</summary>
+    public static string ToJson(Dax_PlayerData data) => Encoding.UTF8.GetString(JsonOf(data).WrittenSpan);
 
     /// <summary>The whole padded envelope buffer around the record's JSON.</summary>
-    public static byte[] ToEnvelope(Dax_PlayerData data)
-    {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
-        WriteJson(buffer, data);
-        return Dax_SaveEnvelope.Wrap(buffer.WrittenSpan);
-    }
+    public static byte[] ToEnvelope(Dax_PlayerData data) => Dax_SaveEnvelope.Wrap(JsonOf(data).WrittenSpan);
 
-    /// <summary>The text stored under the record's preference key.</summary>
-    public static string Encode(Dax_PlayerData data) => Convert.ToBase64String(ToEnvelope(data));
+    /// <summary>The text stored under the record's preference key: the whole envelope buffer in Base64.</summary>
+    public static string Encode(Dax_PlayerData data)
+    {
+        var json = JsonOf(data).WrittenSpan;
+        long records = Dax_SaveEnvelope.RecordLength(json.Length);
+        int length = Dax_SaveEnvelope.BufferLength(records);
+        // Only the records are encoded byte by byte; the zeros after them are written as Base64 zeros.
+        int head = (int)Math.Min(length, (records + 2) / 3 * 3);
+        byte[] rented = ArrayPool<byte>.Shared.Rent(head);
+        try
+        {
+            var headBytes = rented.AsSpan(0, head);
+            Dax_SaveEnvelope.WrapRecords(json, headBytes);
+            return string.Create((length + 2) / 3 * 4, (rented, head, length), static (chars, state) =>
+            {
+                var (bytes, headLength, total) = state;
+                Convert.TryToBase64Chars(bytes.AsSpan(0, headLength), chars, out int written);
+                var rest = chars.Slice(written);
+                rest.Fill('A');
+                int tail = (total - headLength) % 3;
+                if (tail == 1) rest[^2..].Fill('=');
+                else if (tail == 2) rest[^1] = '=';
+            });
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
 
     /// <summary>Reads a stored text. Never throws; <see cref="Dax_DecodeResult.error"/> says why a text was refused.</summary>
     public static Dax_DecodeResult Decode(string? stored)
