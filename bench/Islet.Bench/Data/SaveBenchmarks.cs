@@ -1,4 +1,3 @@
-using System.Buffers;
 using BenchmarkDotNet.Attributes;
 using Islet.Engine;
 using Islet.Engine.Hosting;
@@ -8,8 +7,8 @@ namespace Islet.Bench.Data;
 
 /// <summary>
 /// Saving a late-game record (30 buildings, 300 gatherable objects, 10 workers, every list filled).
-/// The baseline is the JSON text alone; the stored form adds the envelope and Base64; SaveData adds the
-/// preference store and the backup check of the data manager.
+/// The baseline is plain JSON serialisation (the JSON text); the stored form adds the envelope and Base64;
+/// SaveData adds the preference store and the backup check of the data manager.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -48,17 +47,13 @@ public class SaveBenchmarks
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 
-    /// <summary>The first step of the stored form on its own: the JSON text into a fresh buffer.</summary>
-    [Benchmark(Baseline = true, Description = "JSON text only")]
-    public int Json()
-    {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
-        Dax_SaveCodec.WriteJson(buffer, record);
-        return buffer.WrittenCount;
-    }
-
-    [Benchmark(Description = "JSON text as a string")]
+    /// <summary>Plain JSON serialisation: the record's JSON text.</summary>
+    [Benchmark(Baseline = true, Description = "JSON text (string)")]
     public int JsonString() => Dax_SaveCodec.ToJson(record).Length;
+
+    /// <summary>The first step of the stored form on its own: the JSON bytes in the save buffer.</summary>
+    [Benchmark(Description = "JSON bytes only")]
+    public int JsonBytes() => Dax_SaveCodec.JsonByteCount(record);
 
     [Benchmark(Description = "stored form: JSON + envelope + Base64")]
     public int StoredForm() => Dax_SaveCodec.Encode(record).Length;

@@ -13,7 +13,7 @@ public static class Dax_SaveEnvelope
     public const int MinBufferLength = 256;
     private const byte HeaderRecord = 0x00;
     private const byte ObjectStringRecord = 0x06;
-    private const byte MessageEndRecord = 0x0B;
+    internal const byte MessageEndRecord = 0x0B;
     /// <summary>Bytes before the length prefix: header record (17) and the string record's type and id (5).</summary>
     public const int PrefixLength = 22;
 
@@ -64,6 +64,16 @@ public static class Dax_SaveEnvelope
     {
         int n = utf8.Length;
         if (b.Length < RecordLength(n)) throw new ArgumentException("envelope buffer too short", nameof(b));
+        int at = WriteHeader(b, n);
+        utf8.CopyTo(b.Slice(at));
+        b[at + n] = MessageEndRecord;
+        b.Slice(at + n + 1).Clear();
+        return at + n + 1;
+    }
+
+    /// <summary>Writes the header record, the string record's type and id and the length prefix of <paramref name="n"/>; returns their length.</summary>
+    internal static int WriteHeader(Span<byte> b, int n)
+    {
         b[0] = HeaderRecord;
         BinaryPrimitives.WriteInt32LittleEndian(b.Slice(1), 1);
         BinaryPrimitives.WriteInt32LittleEndian(b.Slice(5), -1);
@@ -79,10 +89,7 @@ public static class Dax_SaveEnvelope
             v >>= 7;
         }
         b[at++] = (byte)v;
-        utf8.CopyTo(b.Slice(at));
-        b[at + n] = MessageEndRecord;
-        b.Slice(at + n + 1).Clear();
-        return at + n + 1;
+        return at;
     }
 
     /// <summary>
