@@ -52,6 +52,7 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, s
             case "wheel": return new(n, ScriptVerb.Wheel, ReadNumbers(rest, 3, 3), "");
             case "key":
                 if (rest.Length == 0 || rest.Contains(' ')) throw new FormatException("key takes one key name");
+                ScriptRunner.ParseKey(rest);
                 return new(n, ScriptVerb.Key, [], rest);
             case "type":
                 if (rest.Length == 0) throw new FormatException("type needs text");

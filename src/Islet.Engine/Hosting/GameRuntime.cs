@@ -16,10 +16,10 @@ public sealed partial class GameRuntime : IDisposable
     [ThreadStatic] static GameRuntime? _current;
 
     /// <summary>The runtime the facades and <c>new SceneObject()</c> use on this thread.</summary>
-    public static GameRuntime? Current => _current;
+    public static GameRuntime? Current => _current is { IsDisposed: false } c ? c : null;
 
     internal static GameRuntime Require() =>
-        _current ?? throw new InvalidOperationException("no game runtime is running: create a host first");
+        Current ?? throw new InvalidOperationException("no game runtime is running: create a host first");
 
     public GameRuntime(HostOptions options)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Islet.Engine.Rendering;
 
@@ -21,15 +22,17 @@ public sealed class DrawList
         public TextRun? text;
         public ClipRect? clip;
         public Vector2 min, max;
+        public int worldLayer; // screen marker: 1 + the world layer drawn at this point of the UI
     }
 
     readonly List<Item> world = new();
     readonly List<Item> screen = new();
     readonly List<DrawVertex> raw = new();
-    Item[] sortBuffer = Array.Empty<Item>();
+    int[] sortIndex = Array.Empty<int>();
+    Item[] sortItems = Array.Empty<Item>();
+    readonly IndexComparer indexComparer = new();
     int current = -1;
     bool currentScreen;
-    static readonly IComparer<Item> comparer = Comparer<Item>.Create(CompareItems);
 
     /// <summary>Vertices of the batches, four a quad (bottom-left, bottom-right, top-right, top-left for world quads).</summary>
     public readonly List<DrawVertex> vertices = new();
@@ -46,8 +49,11 @@ public sealed class DrawList
     /// <summary>Items left out by the view test in the last <see cref="Finish"/>.</summary>
     public int culledCount { get; private set; }
 
+    readonly bool[] deferred = new bool[SortingLayers.Names.Count];
+
     public void Clear()
     {
+        Array.Clear(deferred);
         world.Clear();
         screen.Clear();
         raw.Clear();
@@ -91,12 +97,10 @@ public sealed class DrawList
     {
         if (current < 0) throw new InvalidOperationException("AddQuad before BeginWorld or BeginScreen");
         raw.Add(a); raw.Add(b); raw.Add(c); raw.Add(d);
-        var list = currentScreen ? screen : world;
-        var it = list[current];
+        ref var it = ref CollectionsMarshal.AsSpan(currentScreen ? screen : world)[current];
         it.vertexCount += 4;
         it.min = Vector2.Min(it.min, Vector2.Min(Vector2.Min(a.position, b.position), Vector2.Min(c.position, d.position)));
         it.max = Vector2.Max(it.max, Vector2.Max(Vector2.Max(a.position, b.position), Vector2.Max(c.position, d.position)));
-        list[current] = it;
     }
 
     /// <summary>Adds a world text run as an item of its own.</summary>
@@ -111,6 +115,18 @@ public sealed class DrawList
     {
         var (min, max) = run.Bounds();
         screen.Add(new Item { seq = screen.Count, text = run, clip = clip, min = min, max = max, firstVertex = raw.Count });
+        current = -1;
+    }
+
+    /// <summary>
+    /// Marks the point of the screen drawing where a world layer is drawn instead of in the world pass
+    /// (figures shown inside a window: the window's panel under them, its frame and buttons over them).
+    /// </summary>
+    public void AddScreenWorldLayer(int layer, ClipRect? clip)
+    {
+        if (layer < 0 || layer >= deferred.Length) return;
+        deferred[layer] = true;
+        screen.Add(new Item { seq = screen.Count, worldLayer = layer + 1, clip = clip, firstVertex = raw.Count });
         current = -1;
     }
 
@@ -137,21 +153,37 @@ public sealed class DrawList
         batches.Clear();
         culledCount = 0;
 
+        // Sort indices rather than the (large) items themselves.
         int n = world.Count;
-        if (sortBuffer.Length < n) sortBuffer = new Item[Math.Max(n, sortBuffer.Length * 2)];
-        world.CopyTo(sortBuffer);
-        Array.Sort(sortBuffer, 0, n, comparer);
+        if (sortIndex.Length < n) sortIndex = new int[Math.Max(n, sortIndex.Length * 2)];
+        for (int i = 0; i < n; i++) sortIndex[i] = i;
+        var items = CollectionsMarshal.AsSpan(world);
+        if (sortItems.Length < n) sortItems = new Item[sortIndex.Length];
+        items.CopyTo(sortItems);
+        indexComparer.items = sortItems;
+        Array.Sort(sortIndex, 0, n, indexComparer);
         for (int i = 0; i < n; i++)
         {
-            ref var it = ref sortBuffer[i];
-            if (it.vertexCount == 0 && it.text == null) continue;
-            if (view is { } v && !v.Overlaps(it.min, it.max)) { culledCount++; continue; }
-            Emit(it, DrawSpace.World);
+            ref var it = ref sortItems[sortIndex[i]];
+            if (deferred[it.layer]) continue;
+            EmitWorld(it, view, null);
         }
 
         var full = screenSize is { } s ? new ClipRect(0, 0, s.X, s.Y) : (ClipRect?)null;
         foreach (var it in screen)
         {
+            if (it.worldLayer > 0)
+            {
+                int layer = it.worldLayer - 1;
+                if (!deferred[layer]) continue;
+                for (int i = 0; i < n; i++)
+                {
+                    ref var w = ref sortItems[sortIndex[i]];
+                    if (w.layer == layer) EmitWorld(w, view, it.clip);
+                }
+                deferred[layer] = false; // drawn once, at its first marker
+                continue;
+            }
             if (it.vertexCount == 0 && it.text == null) continue;
             var bound = it.clip is { } c ? (full is { } f ? c.Intersect(f) : c) : full;
             if (bound is { } b && (b.width <= 0 || b.height <= 0 || !b.Overlaps(it.min.X, it.min.Y, it.max.X, it.max.Y)))
@@ -161,6 +193,14 @@ public sealed class DrawList
             }
             Emit(it, DrawSpace.Screen);
         }
+    }
+
+    void EmitWorld(in Item it, WorldRect? view, ClipRect? clip)
+    {
+        if (it.vertexCount == 0 && it.text == null) return;
+        if (view is { } v && !v.Overlaps(it.min, it.max)) { culledCount++; return; }
+        if (clip == null) Emit(it, DrawSpace.World);
+        else { var c = it; c.clip = clip; Emit(c, DrawSpace.World); }
     }
 
     void Emit(in Item it, DrawSpace space)
@@ -186,12 +226,16 @@ public sealed class DrawList
         CopyVertices(it);
     }
 
-    void CopyVertices(in Item it)
+    void CopyVertices(in Item it) =>
+        vertices.AddRange(CollectionsMarshal.AsSpan(raw).Slice(it.firstVertex, it.vertexCount));
+
+    sealed class IndexComparer : IComparer<int>
     {
-        for (int i = 0; i < it.vertexCount; i++) vertices.Add(raw[it.firstVertex + i]);
+        public Item[] items = Array.Empty<Item>();
+        public int Compare(int x, int y) => CompareItems(in items[x], in items[y]);
     }
 
-    static int CompareItems(Item a, Item b)
+    static int CompareItems(in Item a, in Item b)
     {
         int c = a.layer.CompareTo(b.layer);
         if (c != 0) return c;

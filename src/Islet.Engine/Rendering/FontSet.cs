@@ -18,6 +18,8 @@ public sealed class FontSet
     readonly IFontSource[] bold;
     readonly Dictionary<(int cp, float size, bool bold), (int font, int glyph, int advance)> glyphs = new();
     readonly Dictionary<float, (int ascent, int descent, int lineHeight)> metrics = new();
+    // Tests and the window share one set; lookups fill caches.
+    readonly object gate = new();
 
     /// <summary>Raw file bytes, for a backend that builds its own font system from the same files.</summary>
     public IReadOnlyList<byte[]> RegularData { get; }
@@ -71,10 +73,15 @@ public sealed class FontSet
     }
 
     /// <summary>True when some font of the set has a glyph for the code point.</summary>
-    public bool HasGlyph(int codepoint, bool isBold = false) => Glyph(codepoint, 16, isBold).font >= 0;
+    public bool HasGlyph(int codepoint, bool isBold = false) { lock (gate) return Glyph(codepoint, 16, isBold).font >= 0; }
 
     /// <summary>Width of one line in pixels at a font size (pixel height).</summary>
     public float Width(string line, float size, bool isBold = false)
+    {
+        lock (gate) return WidthUnlocked(line, size, isBold);
+    }
+
+    float WidthUnlocked(string line, float size, bool isBold)
     {
         int width = 0, prevFont = -1, prevGlyph = -1;
         var fonts = isBold ? bold : regular;
@@ -94,20 +101,23 @@ public sealed class FontSet
         return width;
     }
 
-    public float LineHeight(float size) => Metrics(size).lineHeight;
+    public float LineHeight(float size) { lock (gate) return Metrics(size).lineHeight; }
 
-    public float Ascent(float size) => Metrics(size).ascent;
+    public float Ascent(float size) { lock (gate) return Metrics(size).ascent; }
 
     /// <summary>Size of a block of lines (split at newlines).</summary>
     public Vector2 Measure(string text, float size, bool isBold = false)
     {
-        float w = 0;
-        int lines = 0;
-        foreach (var line in text.Split('\n'))
+        lock (gate)
         {
-            w = MathF.Max(w, Width(line, size, isBold));
-            lines++;
+            float w = 0;
+            int lines = 0;
+            foreach (var line in text.Split('\n'))
+            {
+                w = MathF.Max(w, WidthUnlocked(line, size, isBold));
+                lines++;
+            }
+            return new Vector2(w, lines * Metrics(size).lineHeight);
         }
-        return new Vector2(w, lines * LineHeight(size));
     }
 }

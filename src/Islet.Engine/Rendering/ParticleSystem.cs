@@ -44,10 +44,12 @@ public sealed class ParticleSystem : Renderer
     public bool isPlaying => playing;
     public int particleCount => particles.Count;
 
-    protected override void Awake()
+    bool seeded;
+
+    // Started here rather than at creation, so fields set right after AddComponent or by a template count.
+    protected override void Start()
     {
-        state = seed != 0 ? (uint)seed : (uint)Rand.Int(1, int.MaxValue);
-        if (playOnAwake) Play();
+        if (playOnAwake && !playing) Play();
     }
 
     /// <summary>Starts emitting: a burst of <see cref="emitCount"/> and then the steady rate while looping.</summary>
@@ -81,6 +83,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Next value in [0,1) of the system's own sequence (xorshift).</summary>
     float Next()
     {
+        if (!seeded)
+        {
+            seeded = true;
+            state = seed != 0 ? (uint)seed : (uint)Rand.Int(1, int.MaxValue);
+        }
         if (state == 0) state = 0x9E3779B9;
         state ^= state << 13;
         state ^= state >> 17;

@@ -33,7 +33,7 @@ public sealed class SpriteRenderer : Renderer
 
     void AddSliced(DrawList list, Sprite s, in Matrix3x2 m, in (Vector2 min, Vector2 max) uv)
     {
-        float ppu = s.rect.W > 0 ? s.rect.W / s.size.Y : 100;
+        float ppu = s.pixelsPerUnit;
         Span<SliceGeometry.Cell> cells = stackalloc SliceGeometry.Cell[9];
         int n = SliceGeometry.Compute(size, s.size, s.border / ppu, cells);
         var origin = -new Vector2(s.pivot.X * size.X, s.pivot.Y * size.Y);

@@ -68,6 +68,10 @@ public abstract class Component
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
+    /// <summary>Another collider began to overlap a collider of this object (one of the two is a trigger).</summary>
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    /// <summary>The overlap ended, or the other collider went away.</summary>
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
 
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
@@ -78,6 +82,8 @@ public abstract class Component
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
+    internal void InvokeTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+    internal void InvokeTriggerExit(Physics.Collider other) => OnTriggerExit(other);
 
     /// <summary>
     /// Starts a routine on this component. It runs at once up to its first yield, then is resumed once

@@ -34,6 +34,7 @@ internal static class ComponentTypes
 
     static bool ScanNew()
     {
+        AssemblyLoader.LoadProgramAssemblies();
         bool any = false;
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
         {

@@ -35,6 +35,7 @@ public sealed class SceneRegistry
     void ScanLoaded()
     {
         if (!_scanLoadedAssemblies) return;
+        AssemblyLoader.LoadProgramAssemblies();
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
             if (!a.IsDynamic && !_scanned.Contains(a)) Scan(a);
     }

@@ -21,6 +21,7 @@ public sealed class PrefStore
     double _lastWrite = double.NegativeInfinity;
     /// <summary>Set when a broken file could not be moved aside: it is then left alone.</summary>
     bool _writeBlocked;
+    bool _failing;
 
     public PrefStore(string dataDir, Action<LogLevel, string>? log = null)
     {
@@ -90,8 +91,9 @@ public sealed class PrefStore
     public void FlushIfDue(double now)
     {
         if (!_dirty || now - _lastWrite < WriteInterval) return;
-        Write();
+        // A failed write is tried again after the same interval, not on every frame.
         _lastWrite = now;
+        Write();
     }
 
     void Write()
@@ -105,7 +107,8 @@ public sealed class PrefStore
         {
             Directory.CreateDirectory(DataDir);
             byte[] bytes = Serialize();
-            string tmp = FilePath + ".tmp";
+            // A name of this process's own, so two processes on one data folder never share a half-written file.
+            string tmp = $"{FilePath}.{Environment.ProcessId}.tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
@@ -113,12 +116,14 @@ public sealed class PrefStore
             }
             File.Move(tmp, FilePath, overwrite: true);
             _dirty = false;
+            _failing = false;
             WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes in memory and try again at the next chance.
-            _log(LogLevel.Warning, $"Prefs: could not write {FilePath}: {e.Message}");
+            // Keep the changes in memory and try again at the next chance; say so once per run of failures.
+            if (!_failing) _log(LogLevel.Warning, $"Prefs: could not write {FilePath}: {e.Message}");
+            _failing = true;
         }
     }
 
@@ -140,8 +145,13 @@ public sealed class PrefStore
 
     void Load()
     {
-        // A temporary file left by a write that was cut off is only half of a store: drop it.
-        TryDelete(FilePath + ".tmp");
+        // Temporary files left by writes that were cut off are only half a store each: drop them.
+        try
+        {
+            if (Directory.Exists(DataDir))
+                foreach (var tmp in Directory.GetFiles(DataDir, FileName + ".*.tmp")) TryDelete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         if (!File.Exists(FilePath)) return;
         string? fault;
         try

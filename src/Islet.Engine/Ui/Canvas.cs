@@ -90,7 +90,7 @@ public sealed class Canvas : Component
     {
         Vector2 target;
         if (renderMode == CanvasRenderMode.ScreenSpace) target = screenPixel;
-        else if (Ctx.screenToWorld != null) target = Ctx.screenToWorld(screenPixel);
+        else if (Ctx.ScreenToWorld(screenPixel) is { } w) target = w;
         else return null;
         if (!Matrix3x2.Invert(toTarget, out var inv)) return null;
         return Vector2.Transform(target, inv);

@@ -40,7 +40,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (float.IsNaN(v)) return;
         float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
         v = Math.Clamp(v, lo, hi);
-        if (whole) v = MathF.Round(v);
+        if (whole) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         bool changed = v != val;
         val = v;
         UpdateVisuals();

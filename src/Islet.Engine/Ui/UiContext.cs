@@ -1,6 +1,7 @@
 using System.Numerics;
 using Islet.Engine.Hosting;
 using Islet.Engine.Input;
+using Islet.Engine.Rendering;
 
 namespace Islet.Engine.Ui;
 
@@ -15,7 +16,10 @@ public sealed class UiContext
     internal readonly List<Canvas> canvases = new();
     internal EventSystem? eventSystem;
     internal UiScreenSource? screenSource;
+    readonly GameRuntime? runtime;
     Vector2 screen = new(1920, 1080);
+
+    UiContext(GameRuntime? runtime) => this.runtime = runtime;
 
     /// <summary>The context of the current runtime (made on first use), or of this thread when none runs.</summary>
     public static UiContext current
@@ -23,26 +27,43 @@ public sealed class UiContext
         get
         {
             var rt = GameRuntime.Current;
-            if (rt == null) return detached ??= new UiContext();
+            if (rt == null) return detached ??= new UiContext(null);
             var c = rt.GetService<UiContext>();
             if (c == null)
             {
-                c = new UiContext();
+                c = new UiContext(rt);
                 rt.SetService(c);
             }
             return c;
         }
     }
 
-    /// <summary>Window size in pixels.</summary>
+    /// <summary>Window size in pixels: the one the game's renderer and camera use.</summary>
     public Vector2 screenSize
     {
-        get => screen;
-        set => screen = new Vector2(MathF.Max(1, value.X), MathF.Max(1, value.Y));
+        get => runtime != null && !runtime.IsDisposed ? RenderWorld.Of(runtime).screenSize : screen;
+        set
+        {
+            screen = new Vector2(MathF.Max(1, value.X), MathF.Max(1, value.Y));
+            if (runtime != null && !runtime.IsDisposed) RenderWorld.Of(runtime).screenSize = screen;
+        }
     }
 
-    /// <summary>Maps a screen pixel (y down) to a world point, for world canvases; set by the camera's owner.</summary>
+    /// <summary>Maps a screen pixel (y down) to a world point, for world canvases; the main camera when not set.</summary>
     public Func<Vector2, Vector2>? screenToWorld;
+
+    internal Vector2? ScreenToWorld(Vector2 p)
+    {
+        if (screenToWorld != null) return screenToWorld(p);
+        var cam = runtime != null ? RenderWorld.Of(runtime).MainCamera : null;
+        return cam?.ScreenToWorld(p, screenSize);
+    }
+
+    /// <summary>
+    /// A point given in reference units (1920×1080 over the whole window, y down, as scripts give them) in
+    /// window pixels: the corners of the reference are the window's corners.
+    /// </summary>
+    public Vector2 ReferenceToScreen(Vector2 reference) => reference * screenSize / Canvas.referenceResolution;
 
     public string clipboard = "";
 

@@ -28,7 +28,9 @@ public static class UiText
     {
         try
         {
-            var dir = Path.Combine(Hosting.ContentPaths.FindContentDir(), "fonts");
+            var content = Hosting.GameRuntime.Current?.ContentDir;
+            var dir = content != null && Directory.Exists(Path.Combine(content, "fonts")) ? Path.Combine(content, "fonts")
+                : Path.Combine(Hosting.ContentPaths.FindContentDir(), "fonts");
             return new FontTextMeasurer(new Rendering.FontSet(dir));
         }
         catch (Exception e)

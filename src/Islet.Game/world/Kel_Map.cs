@@ -1,12 +1,21 @@
 using System.Numerics;
+using Islet.Engine;
 
 namespace Islet.Game;
 
 /// <summary>The island's grid of nodes and every grid question the game asks: node by index, node under a
-/// world position, nearest walkable neighbour, and the conversions between node indices and world positions.</summary>
-public sealed class Kel_Map
+/// world position, nearest walkable neighbour, and the conversions between node indices and world positions.
+/// A scene component; it also works on its own (tests, tools) once its nodes are set.</summary>
+public sealed class Kel_Map : Component
 {
     public static Kel_Map? instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     /// <summary>Indexed [x, y]; empty until the map generator installs the grid.</summary>
     public Kel_Node[,] nodes = new Kel_Node[0, 0];

@@ -27,11 +27,11 @@ public static class Economy
         ["p127"] = "i1611", ["p128"] = "i1612",
     };
 
-    /// <summary>The regular shop: seeds, milk, coffee beans and drinks, every basic and golden tool and the special materials.</summary>
+    /// <summary>The regular shop: seeds, bottled water, milk, coffee beans and drinks, every basic and golden tool and the special materials.</summary>
     public static IEnumerable<string> ShopItems =>
         Tables.StockItems.Where(c => c.StartsWith("i14", StringComparison.Ordinal) || c.StartsWith("i13", StringComparison.Ordinal)
                                      || c.StartsWith("i17", StringComparison.Ordinal))
-            .Concat(new[] { "i1501", "i1105", "i1552", "i1553", "i1554", "i1555" });
+            .Concat(new[] { "i1104", "i1501", "i1105", "i1552", "i1553", "i1554", "i1555" });
 
     /// <summary>Souvenirs come home only from rest trips.</summary>
     public static IEnumerable<string> RestTripOnly =>

@@ -46,6 +46,60 @@ public class EconomyTests
         Assert.True(missing.Count == 0, "no way to get: " + string.Join(", ", missing));
     }
 
+    /// <summary>Items within reach at a resort level: what the unlocked buildings, the shop and crafting give.</summary>
+    static HashSet<string> Reach(int resortLevel)
+    {
+        bool Built(string code) => Builds.At(code, "Level").Int() <= resortLevel;
+        var have = new HashSet<string>(Economy.GatheredItems.Concat(Economy.ShopItems));
+        if (Built("f103")) have.UnionWith(Economy.DrawnItems.Concat(Economy.PondFish));
+        if (Built("f111")) have.UnionWith(Economy.PierFish);
+        if (Built("f118")) have.UnionWith(Economy.RestTripOnly);
+        bool grew = true;
+        while (grew)
+        {
+            int before = have.Count;
+            if (Built("f101"))
+                foreach (var (crop, harvest) in Economy.Harvest)
+                {
+                    int n = int.Parse(crop[2..]);
+                    string seed = n <= 16 ? "i14" + crop[2..] : n <= 23 ? "i1417" : "i1418";
+                    if (have.Contains(seed) && have.Contains("i1104")) have.Add(harvest);
+                }
+            foreach (string item in StockItems)
+            {
+                var recipe = RecipeOf(item);
+                if (recipe.Count > 0 && recipe.All(x => have.Contains(x.code))) have.Add(item);
+            }
+            if (Economy.PackedItems.Any(p => !have.Contains(p)) && have.Any(IsFood)) have.UnionWith(Economy.PackedItems);
+            grew = have.Count > before;
+        }
+        return have;
+    }
+
+    // The resort level at which each item line first opens (after the tutorial the resort stands at 2).
+    [Theory]
+    [InlineData("ProductBasic", 2)]
+    [InlineData("Product", 2)]
+    [InlineData("Cook", 2)]
+    [InlineData("Tools", 3)]
+    [InlineData("Item", 3)]
+    [InlineData("Grind", 3)]
+    [InlineData("Coffee", 3)]
+    [InlineData("Pack", 7)]
+    public void The_first_step_of_every_line_is_playable_when_it_opens(string line, int resortLevel)
+    {
+        string target = GameData.At("QuestData", line, "Target").Strs()[0];
+        Assert.True(Reach(resortLevel).Contains(target), $"{line} opens at resort level {resortLevel} and asks for {target}, out of reach");
+    }
+
+    [Fact]
+    public void Tools_the_quests_ask_for_can_be_made_as_soon_as_the_line_opens()
+    {
+        var reach = Reach(3);
+        foreach (string tool in GameData.At("QuestData", "Tools", "Target").Strs())
+            Assert.True(reach.Contains(tool), $"{tool} cannot be made at resort level 3");
+    }
+
     [Fact]
     public void No_recipe_needs_itself_through_its_own_materials()
     {

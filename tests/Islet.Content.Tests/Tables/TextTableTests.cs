@@ -63,6 +63,19 @@ public class TextTableTests
     }
 
     [Fact]
+    public void No_text_entry_names_an_unknown_code()
+    {
+        static List<string> Keys(JsonElement e) => e.EnumerateObject().Select(p => p.Name).ToList();
+        var t = English;
+        Assert.Equal(StockItems.Concat(IconItems).OrderBy(c => c), Keys(t.At("ItemData")).OrderBy(c => c));
+        Assert.Equal(BuiltObjects.Concat(Gatherables).OrderBy(c => c), Keys(t.At("BuildData")).OrderBy(c => c));
+        Assert.Equal(ResearchCodes, Keys(t.At("ResearchData")).OrderBy(c => c));
+        Assert.Equal(Keys(GameData.At("SkinData")).OrderBy(c => c), Keys(t.At("SkinData")).OrderBy(c => c));
+        Assert.Equal(Achievements.OrderBy(c => c), Keys(t.At("AchievementData")).OrderBy(c => c));
+        Assert.Equal(GuestKinds.Append("Common").OrderBy(c => c), Keys(t.At("TextData", "Talk")).OrderBy(c => c));
+    }
+
+    [Fact]
     public void Quest_and_achievement_formats_have_their_places()
     {
         var t = English;
@@ -91,6 +104,18 @@ public class TextTableTests
         Assert.NotEmpty(talk.At("Common").Strs());
         foreach (string guest in GuestKinds)
             Assert.NotEmpty(talk.At(guest).Strs());
+    }
+
+    [Fact]
+    public void The_game_table_holds_common_remarks_for_all_ten_languages()
+    {
+        int english = English.At("TextData", "Talk", "Common").List().Count;
+        foreach (string lang in AllLanguages)
+        {
+            var lines = GameData.At("TextData", "Talk", lang, "Common").Strs();
+            Assert.True(lines.Count == english, $"{lang}: {lines.Count} remarks, English counts {english}");
+            Assert.Equal(lines.Count, lines.Distinct().Count());
+        }
     }
 
     [Theory]

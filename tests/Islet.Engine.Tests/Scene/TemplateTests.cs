@@ -203,16 +203,28 @@ public sealed class TemplateTests : IDisposable
         Assert.Contains(fault, e.Fault);
         Assert.Equal(["existing"], _host.Runtime.Roots.Select(r => r.name));
         Assert.Empty(TplProbe.Woken);
-        Assert.True(_host.Runtime.Logger.Contains(Platform.LogLevel.Error, "bad.json"));
+        Assert.True(_host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "bad.json"));
         _host.StepFrame(); // and nothing wakes later either
         Assert.Empty(TplProbe.Woken);
+    }
+
+    [Fact]
+    public void An_instance_made_under_an_inactive_parent_wakes_when_the_parent_is_activated()
+    {
+        var shelf = new SceneObject("shelf");
+        shelf.SetActive(false);
+        var o = Resources.Instantiate("Kel_Resources/Tpl/full", shelf.transform)!;
+        Assert.Empty(TplProbe.Woken);
+        shelf.SetActive(true);
+        Assert.Equal(["full"], TplProbe.Woken);
+        Assert.Equal("3|2.5|Head", o.GetComponent<TplProbe>()!.seenInAwake);
     }
 
     [Fact]
     public void A_missing_template_gives_null_and_an_error_line_naming_it()
     {
         Assert.Null(Resources.Instantiate("Kel_Resources/Tpl/absent"));
-        Assert.True(_host.Runtime.Logger.Contains(Platform.LogLevel.Error, "\"Kel_Resources/Tpl/absent\" not found"));
+        Assert.True(_host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "\"Kel_Resources/Tpl/absent\" not found"));
         Assert.Empty(_host.Runtime.Roots);
     }
 

@@ -242,7 +242,7 @@ public sealed class RoutineTests : IDisposable
         var handle = h.StartRoutine(Body());
         Assert.False(ran);
         Assert.False(handle.IsRunning);
-        Assert.True(_host.Runtime.Logger.Contains(Platform.LogLevel.Warning, "routine not started"));
+        Assert.True(_host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Warning, "routine not started"));
     }
 
     [Fact]
@@ -258,7 +258,7 @@ public sealed class RoutineTests : IDisposable
         host.StepFrames(3);
         Assert.False(bad.IsRunning);
         Assert.Equal(4, good);
-        Assert.True(host.Runtime.Logger.Contains(Platform.LogLevel.Error, "boom"));
+        Assert.True(host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "boom"));
     }
 
     [Fact]

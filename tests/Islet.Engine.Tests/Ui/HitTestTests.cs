@@ -121,9 +121,60 @@ public sealed class HitTestTests
         btn.onClick += () => clicks++;
         b.Send(InputEvent.Down(0, b.Px(200, 200)));
         Assert.Equal(SelectionState.Pressed, btn.state);
+        Assert.Equal(btn.pressedColor, btn.GetComponent<Image>()!.stateTint);
         b.Send(InputEvent.Move(0, b.Px(700, 700)), InputEvent.Up(0, b.Px(700, 700)));
         Assert.Equal(0, clicks);
         Assert.Empty(b.surface.calls); // the press belonged to the button
         Assert.NotEqual(SelectionState.Pressed, btn.state);
+    }
+
+    [Fact]
+    public void World_canvases_are_hit_through_the_camera_and_below_screen_canvases()
+    {
+        using var b = new UiBench(1280, 720);
+        var cam = new SceneObject("Main Camera").AddComponent<Islet.Engine.Rendering.Camera>();
+        cam.orthographicSize = 5;
+        var world = UiFactory.Canvas("Overlay", mode: CanvasRenderMode.WorldSpace);
+        world.transform.localPosition = new Vector3(3, 1, 0);
+        world.transform.localScale = new Vector3(0.01f, 0.01f, 1);
+        world.rectTransform.sizeDelta = new Vector2(100, 100);
+        var balloon = UiFactory.Button(world.transform, "Balloon", "");
+        balloon.GetComponent<RectTransform>()!.sizeDelta = new Vector2(100, 100); // one world unit
+        int clicks = 0;
+        balloon.onClick += () => clicks++;
+
+        var at = cam.WorldToScreen(new Vector2(3.3f, 0.8f));
+        b.Send(Islet.Engine.Input.InputEvent.Down(0, at), Islet.Engine.Input.InputEvent.Up(0, at));
+        Assert.Equal(1, clicks);
+        var off = cam.WorldToScreen(new Vector2(3.7f, 1f));
+        b.Send(Islet.Engine.Input.InputEvent.Down(0, off), Islet.Engine.Input.InputEvent.Up(0, off));
+        Assert.Equal(1, clicks);
+        Assert.Contains("click#0", b.surface.calls);
+
+        // A HUD panel over the same spot takes it first.
+        var panel = UiFactory.Image(b.root, "Hud", UiFactory.PanelColor).rectTransform.Stretch();
+        b.Send(Islet.Engine.Input.InputEvent.Down(0, at), Islet.Engine.Input.InputEvent.Up(0, at));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_button_hidden_or_destroyed_while_held_does_not_click()
+    {
+        using var b = new UiBench();
+        var btn = UiFactory.Button(b.root, "Btn", "");
+        UiBench.At(btn.GetComponent<RectTransform>()!, 200, 200, 200, 100);
+        int clicks = 0;
+        btn.onClick += () => clicks++;
+        b.Send(InputEvent.Down(0, b.Px(200, 200)));
+        btn.sceneObject.SetActive(false);
+        b.Send(InputEvent.Up(0, b.Px(200, 200)));
+        btn.sceneObject.SetActive(true);
+        b.Send(InputEvent.Down(0, b.Px(200, 200)));
+        SceneObject.Destroy(btn.sceneObject);
+        b.host.StepFrame();
+        b.Send(InputEvent.Up(0, b.Px(200, 200)));
+        Assert.Equal(0, clicks);
+        b.Click(200, 200); // gone: the island gets it
+        Assert.Contains("click#0", b.surface.calls);
     }
 }

@@ -133,4 +133,28 @@ public class PathFinderTests
         Assert.Equal(10 * (6 + 3), Kel_PathFinder.GetH(nodes[16, 13], n));
         Assert.Equal(0, Kel_PathFinder.GetH(n, n));
     }
+
+    [Fact]
+    public void Search_AllocatesNothingButTheReturnedRoute()
+    {
+        var nodes = OpenGround();
+        foreach (var n in nodes[30, 30].nearNodes) n.nodeTypes = Kel_Node.Kel_NodeType.Ocean;
+        // Warm up once so that one-time costs (code, the open heap) are not counted.
+        Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[30, 30]);
+        Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[50, 40]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var none = Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[30, 30]);   // expands the whole grid
+        long unreachable = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Null(none);
+        Assert.Equal(0, unreachable);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var route = Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[50, 40]);
+        long found = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotNull(route);
+        Assert.Equal(route!.Count, route.Capacity);
+        // The list object and its array of positions, nothing more.
+        Assert.InRange(found, route.Count * 8, route.Count * 8 + 128);
+    }
 }

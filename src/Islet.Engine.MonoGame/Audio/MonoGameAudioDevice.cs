@@ -1,0 +1,94 @@
+using Islet.Engine.Audio;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Islet.Engine.MonoGame.Audio;
+
+/// <summary>
+/// Sound through MonoGame (OpenAL). Any failure of the device, at start or later, turns it silent with
+/// one warning: the game goes on and keeps its timing.
+/// </summary>
+public sealed class MonoGameAudioDevice : IAudioDevice
+{
+    bool failed;
+
+    MonoGameAudioDevice() { }
+
+    public bool available => !failed;
+
+    /// <summary>The real device when one can be opened, else the silent one.</summary>
+    public static IAudioDevice Create()
+    {
+        try
+        {
+            SoundEffect.MasterVolume = 1f; // opens the device
+            // A one-sample buffer proves buffers can be made.
+            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            return new MonoGameAudioDevice();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"No audio device, playing silently ({e.GetType().Name}: {e.Message})");
+            return new SilentAudioDevice();
+        }
+    }
+
+    public IAudioVoice CreateVoice() => new Voice(this);
+
+    void Fail(Exception e)
+    {
+        if (failed) return;
+        failed = true;
+        Log.Warning($"Audio device failed, playing silently from now on ({e.GetType().Name}: {e.Message})");
+    }
+
+    public void Dispose() { }
+
+    sealed class Voice(MonoGameAudioDevice device) : IAudioVoice
+    {
+        SoundEffectInstance? instance;
+        float volume = 1, pan;
+
+        public void Start(AudioClip clip, bool loop)
+        {
+            Stop();
+            if (device.failed || clip.pcm.Length == 0) return;
+            try
+            {
+                if (clip.deviceData is not SoundEffect effect)
+                {
+                    effect = new SoundEffect(clip.pcm, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                    clip.deviceData = effect;
+                }
+                instance = effect.CreateInstance();
+                instance.IsLooped = loop;
+                instance.Volume = volume;
+                instance.Pan = pan;
+                instance.Play();
+            }
+            catch (Exception e)
+            {
+                instance = null;
+                device.Fail(e);
+            }
+        }
+
+        public void Stop()
+        {
+            if (instance == null) return;
+            try { instance.Stop(); instance.Dispose(); }
+            catch (Exception e) { device.Fail(e); }
+            instance = null;
+        }
+
+        public void Set(float v, float p)
+        {
+            volume = Math.Clamp(v, 0, 1);
+            pan = Math.Clamp(p, -1, 1);
+            if (instance == null) return;
+            try { instance.Volume = volume; instance.Pan = pan; }
+            catch (Exception e) { device.Fail(e); }
+        }
+
+        public void Dispose() => Stop();
+    }
+}

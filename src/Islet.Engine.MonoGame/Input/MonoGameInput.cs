@@ -1,0 +1,158 @@
+using System.Text;
+using Islet.Engine.Hosting;
+using Islet.Engine.Input;
+using Islet.Engine.Ui;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Islet.Engine.MonoGame.Input;
+
+/// <summary>
+/// The window's input stage: each frame it polls MonoGame's mouse, keyboard and touch panel, takes the
+/// text the window composed, and queues raw input events for the game's event system. It also gives F11
+/// the window's full-screen switch. Add it as the first input stage of the window's runtime.
+/// </summary>
+public sealed class MonoGameInput : IInputStage, IDisposable
+{
+    readonly Game game;
+    readonly Action? toggleFullScreen;
+    readonly StringBuilder typed = new();
+    readonly List<Key> held = new();
+    readonly List<TouchSnapshot> touchList = new();
+    DeviceTranslator? translator;
+    UiContext? ui;
+    bool wasActive = true;
+    readonly SdlButtonWatch buttons = new();
+    bool left, right, middle;
+
+    public MonoGameInput(Game game, Action? toggleFullScreen = null)
+    {
+        this.game = game;
+        this.toggleFullScreen = toggleFullScreen;
+        game.Window.TextInput += OnTextInput;
+    }
+
+    void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        lock (typed) typed.Append(e.Character);
+    }
+
+    public void ProcessInput(GameRuntime runtime)
+    {
+        var ctx = UiContext.current;
+        if (!ReferenceEquals(ctx, ui))
+        {
+            ui = ctx;
+            translator = new DeviceTranslator(ctx.input);
+        }
+        var t = translator!;
+        if (toggleFullScreen != null) ctx.fullScreenToggle ??= toggleFullScreen;
+
+        if (!game.IsActive)
+        {
+            if (wasActive) t.FocusLost();
+            wasActive = false;
+            buttons.Take();
+            left = right = middle = false;
+            lock (typed) typed.Clear();
+            return;
+        }
+        wasActive = true;
+
+        var m = Mouse.GetState(game.Window);
+        if (buttons.active)
+        {
+            // Every press and release in the order they happened, even several within one frame.
+            foreach (var (button, down, x, y) in buttons.Take())
+            {
+                if (button == 1) left = down;
+                else if (button == 2) middle = down;
+                else if (button == 3) right = down;
+                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue));
+            }
+        }
+        else
+        {
+            left = m.LeftButton == ButtonState.Pressed;
+            right = m.RightButton == ButtonState.Pressed;
+            middle = m.MiddleButton == ButtonState.Pressed;
+        }
+        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue));
+
+        var k = Keyboard.GetState();
+        held.Clear();
+        foreach (var xk in k.GetPressedKeys())
+        {
+            var mapped = Map(xk);
+            if (mapped != Key.Other) held.Add(mapped);
+        }
+        var mods = KeyModifiers.None;
+        if (k.IsKeyDown(XnaKeys.LeftShift) || k.IsKeyDown(XnaKeys.RightShift)) mods |= KeyModifiers.Shift;
+        if (k.IsKeyDown(XnaKeys.LeftControl) || k.IsKeyDown(XnaKeys.RightControl)) mods |= KeyModifiers.Control;
+        if (k.IsKeyDown(XnaKeys.LeftAlt) || k.IsKeyDown(XnaKeys.RightAlt)) mods |= KeyModifiers.Alt;
+        t.Keys(held, mods);
+
+        string text;
+        lock (typed)
+        {
+            text = typed.ToString();
+            typed.Clear();
+        }
+        // With Ctrl or Alt held the window still reports letters; those are shortcuts, not typing.
+        if ((mods & (KeyModifiers.Control | KeyModifiers.Alt)) == 0) t.Text(text);
+
+        touchList.Clear();
+        try
+        {
+            foreach (var tl in TouchPanel.GetState())
+            {
+                var phase = tl.State switch
+                {
+                    TouchLocationState.Pressed => TouchPhase.Began,
+                    TouchLocationState.Moved => TouchPhase.Moved,
+                    TouchLocationState.Released => TouchPhase.Ended,
+                    _ => TouchPhase.Cancelled,
+                };
+                touchList.Add(new TouchSnapshot(tl.Id, new System.Numerics.Vector2(tl.Position.X, tl.Position.Y), phase));
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // No touch panel on this machine.
+        }
+        t.Touches(touchList);
+    }
+
+    public static Key Map(XnaKeys k) => k switch
+    {
+        XnaKeys.Escape => Key.Escape,
+        XnaKeys.Enter => Key.Enter,
+        XnaKeys.Tab => Key.Tab,
+        XnaKeys.Back => Key.Backspace,
+        XnaKeys.Delete => Key.Delete,
+        XnaKeys.Left => Key.Left,
+        XnaKeys.Right => Key.Right,
+        XnaKeys.Up => Key.Up,
+        XnaKeys.Down => Key.Down,
+        XnaKeys.Home => Key.Home,
+        XnaKeys.End => Key.End,
+        XnaKeys.PageUp => Key.PageUp,
+        XnaKeys.PageDown => Key.PageDown,
+        XnaKeys.Space => Key.Space,
+        XnaKeys.A => Key.A,
+        XnaKeys.C => Key.C,
+        XnaKeys.V => Key.V,
+        XnaKeys.X => Key.X,
+        XnaKeys.Z => Key.Z,
+        >= XnaKeys.F1 and <= XnaKeys.F12 => Key.F1 + (k - XnaKeys.F1),
+        _ => Key.Other,
+    };
+
+    public void Dispose()
+    {
+        game.Window.TextInput -= OnTextInput;
+        buttons.Dispose();
+    }
+}

@@ -1,0 +1,258 @@
+using FontStashSharp;
+using Islet.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EColor = Islet.Engine.Rendering.Color;
+using N = System.Numerics;
+using XColor = Microsoft.Xna.Framework.Color;
+using Texture = Islet.Engine.Rendering.Texture;
+
+namespace Islet.Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Draws a finished <see cref="DrawList"/> with MonoGame: masks into the stencil first, then one draw
+/// call per batch (a run of quads of one texture), scissor rectangles for clips, stencil tests for mask
+/// modes and FontStashSharp for text. Textures are uploaded once, premultiplied.
+/// </summary>
+public sealed class GpuRenderer : IDisposable
+{
+    readonly GraphicsDevice gd;
+    readonly BasicEffect effect;
+    readonly AlphaTestEffect maskEffect;
+    readonly SpriteBatch spriteBatch;
+    readonly Texture2D white;
+    readonly FontSystem regular, bold;
+    readonly RasterizerState scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    readonly RasterizerState scissorOff = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    readonly BlendState noColor = new() { ColorWriteChannels = ColorWriteChannels.None };
+    readonly DepthStencilState maskWrite = new()
+    {
+        DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.Always,
+        StencilPass = StencilOperation.Replace, ReferenceStencil = 1,
+    };
+    readonly DepthStencilState maskInside = new()
+    {
+        DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.Equal,
+        StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
+    };
+    readonly DepthStencilState maskOutside = new()
+    {
+        DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.NotEqual,
+        StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
+    };
+    readonly HashSet<string> failedTextures = new();
+    VertexPositionColorTexture[] verts = new VertexPositionColorTexture[4096];
+    int[] indices = Array.Empty<int>();
+
+    /// <summary>Draw calls issued by the last <see cref="Draw"/> (quad batches, mask batches, and runs of neighbouring text).</summary>
+    public int drawCalls { get; private set; }
+
+    public GpuRenderer(GraphicsDevice device, FontSet fonts)
+    {
+        gd = device;
+        effect = new BasicEffect(gd) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        maskEffect = new AlphaTestEffect(gd) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 127 };
+        spriteBatch = new SpriteBatch(gd);
+        white = new Texture2D(gd, 1, 1);
+        white.SetData(new[] { XColor.White });
+        regular = new FontSystem();
+        foreach (var d in fonts.RegularData) regular.AddFont(d);
+        bold = new FontSystem();
+        foreach (var d in fonts.BoldData) bold.AddFont(d);
+        EnsureIndices(1024);
+    }
+
+    public void Draw(DrawList list, Camera? camera, N.Vector2 screen, EColor clear)
+    {
+        drawCalls = 0;
+        gd.Clear(ClearOptions.Target | ClearOptions.Stencil | ClearOptions.DepthBuffer,
+            new Vector4(clear.r, clear.g, clear.b, 1), 1, 0);
+        var toScreen = camera?.WorldToScreenMatrix(screen) ?? N.Matrix3x2.Identity;
+        var projection = Matrix.CreateOrthographicOffCenter(0, screen.X, screen.Y, 0, 0, 1);
+        effect.Projection = projection;
+        effect.View = Matrix.Identity;
+        effect.World = Matrix.Identity;
+        maskEffect.Projection = projection;
+        maskEffect.View = Matrix.Identity;
+        maskEffect.World = Matrix.Identity;
+        gd.SamplerStates[0] = SamplerState.LinearClamp;
+
+        if (list.maskVertices.Count > 0)
+        {
+            gd.BlendState = noColor;
+            gd.DepthStencilState = maskWrite;
+            gd.RasterizerState = scissorOff;
+            foreach (var b in list.maskBatches)
+            {
+                Fill(list.maskVertices, b.firstQuad, b.quadCount, toScreen);
+                maskEffect.Texture = Resolve(b.texture);
+                maskEffect.CurrentTechnique.Passes[0].Apply();
+                gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, verts, 0, b.quadCount * 4, indices, 0, b.quadCount * 2);
+                drawCalls++;
+            }
+        }
+
+        var viewport = new Rectangle(0, 0, (int)screen.X, (int)screen.Y);
+        foreach (var b in list.batches)
+        {
+            var stencil = b.mask switch
+            {
+                MaskInteraction.VisibleInsideMask => maskInside,
+                MaskInteraction.VisibleOutsideMask => maskOutside,
+                _ => DepthStencilState.None,
+            };
+            var raster = scissorOff;
+            Rectangle? scissor = null;
+            if (b.clip is { } c)
+            {
+                var r = Rectangle.Intersect(viewport, new Rectangle((int)MathF.Floor(c.x), (int)MathF.Floor(c.y),
+                    (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height)));
+                if (r.Width <= 0 || r.Height <= 0) continue;
+                scissor = r;
+                raster = scissorOn;
+            }
+            var m = b.space == DrawSpace.World ? toScreen : N.Matrix3x2.Identity;
+            if (b.kind == DrawBatchKind.Text && b.text != null)
+            {
+                // Text runs in a row with the same stencil and clip share one sprite batch (one glyph atlas).
+                if (textOpen && (!ReferenceEquals(textStencil, stencil) || textScissor != scissor)) EndText();
+                if (!textOpen)
+                {
+                    if (scissor is { } sr) gd.ScissorRectangle = sr;
+                    spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, raster);
+                    textOpen = true;
+                    textStencil = stencil;
+                    textScissor = scissor;
+                }
+                DrawText(b.text, m);
+                continue;
+            }
+            if (textOpen) EndText();
+            if (b.quadCount == 0) continue;
+            if (scissor is { } rect) gd.ScissorRectangle = rect;
+            gd.BlendState = BlendState.AlphaBlend;
+            gd.DepthStencilState = stencil;
+            gd.RasterizerState = raster;
+            gd.SamplerStates[0] = SamplerState.LinearClamp;
+            Fill(list.vertices, b.firstQuad, b.quadCount, m);
+            effect.Texture = Resolve(b.texture);
+            effect.CurrentTechnique.Passes[0].Apply();
+            gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, verts, 0, b.quadCount * 4, indices, 0, b.quadCount * 2);
+            drawCalls++;
+        }
+        if (textOpen) EndText();
+    }
+
+    bool textOpen;
+    DepthStencilState? textStencil;
+    Rectangle? textScissor;
+
+    void EndText()
+    {
+        spriteBatch.End();
+        textOpen = false;
+        drawCalls++;
+    }
+
+    void DrawText(TextRun run, N.Matrix3x2 toScreen)
+    {
+        var m = run.transform * toScreen;
+        var pos = N.Vector2.Transform(N.Vector2.Zero, m);
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        float rot = MathF.Atan2(m.M12, m.M11);
+        var font = (run.bold ? bold : regular).GetFont(run.fontSize);
+        font.DrawText(spriteBatch, run.text, new Vector2(pos.X, pos.Y), Premultiplied(run.color), rot, Vector2.Zero, new Vector2(sx, sy));
+    }
+
+    static XColor Premultiplied(EColor c)
+    {
+        float a = Math.Clamp(c.a, 0, 1);
+        return new XColor(Math.Clamp(c.r, 0, 1) * a, Math.Clamp(c.g, 0, 1) * a, Math.Clamp(c.b, 0, 1) * a, a);
+    }
+
+    void Fill(List<DrawVertex> src, int firstQuad, int quads, in N.Matrix3x2 m)
+    {
+        int n = quads * 4;
+        if (verts.Length < n) verts = new VertexPositionColorTexture[Math.Max(n, verts.Length * 2)];
+        EnsureIndices(quads);
+        bool identity = m.IsIdentity;
+        int start = firstQuad * 4;
+        for (int i = 0; i < n; i++)
+        {
+            var v = src[start + i];
+            var p = identity ? v.position : N.Vector2.Transform(v.position, m);
+            verts[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), Premultiplied(v.color), new Vector2(v.uv.X, v.uv.Y));
+        }
+    }
+
+    void EnsureIndices(int quads)
+    {
+        if (indices.Length >= quads * 6) return;
+        int q = Math.Max(quads, indices.Length / 6 * 2);
+        indices = new int[q * 6];
+        for (int i = 0; i < q; i++)
+        {
+            int v = i * 4, k = i * 6;
+            indices[k] = v; indices[k + 1] = v + 1; indices[k + 2] = v + 2;
+            indices[k + 3] = v; indices[k + 4] = v + 2; indices[k + 5] = v + 3;
+        }
+    }
+
+    /// <summary>The GPU texture of an engine texture, uploaded (premultiplied) on first use.</summary>
+    public Texture2D Resolve(Texture? t)
+    {
+        if (t == null) return white;
+        if (t.backendHandle is Texture2D ready && !ready.IsDisposed && ready.GraphicsDevice == gd) return ready;
+        try
+        {
+            int w, h;
+            byte[] rgba;
+            if (t.pixels != null)
+            {
+                (w, h) = (t.width, t.height);
+                rgba = (byte[])t.pixels.Clone();
+            }
+            else
+            {
+                using var loaded = Texture2D.FromFile(gd, t.filePath!);
+                (w, h) = (loaded.Width, loaded.Height);
+                rgba = new byte[w * h * 4];
+                loaded.GetData(rgba);
+            }
+            Premultiply(rgba);
+            var tex = new Texture2D(gd, w, h);
+            tex.SetData(rgba);
+            t.backendHandle = tex;
+            return tex;
+        }
+        catch (Exception e)
+        {
+            if (failedTextures.Add(t.name)) Log.Error($"{t.filePath ?? t.name}: cannot be loaded as a texture ({e.Message})");
+            return white;
+        }
+    }
+
+    /// <summary>Straight RGBA to premultiplied, in place.</summary>
+    public static void Premultiply(byte[] rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        maskEffect.Dispose();
+        spriteBatch.Dispose();
+        white.Dispose();
+        regular.Dispose();
+        bold.Dispose();
+    }
+}

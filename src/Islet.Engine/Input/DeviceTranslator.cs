@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Islet.Engine.Input;
+
+/// <summary>
+/// Turns device states polled once a frame into raw input events: the left mouse button is finger 0;
+/// a right or middle drag is a pan (its position is where the drag began); wheel clicks become notches
+/// (120 units a notch, fractions kept); keys become key-down and key-up events with modifiers; touches
+/// become fingers 1 and up, numbered in the order they land. Losing the window's focus cancels every held
+/// pointer and releases every held key.
+/// </summary>
+public sealed class DeviceTranslator
+{
+    readonly InputQueue queue;
+    MouseSnapshot last;
+    bool haveMouse;
+    Vector2 panStart;
+    bool panning;
+    readonly HashSet<Key> keysDown = new();
+    readonly Dictionary<int, (int finger, Vector2 pos)> touches = new();
+    int nextFinger = 1;
+
+    /// <summary>Wheel units per notch as mice report them.</summary>
+    public const int WheelUnitsPerNotch = 120;
+
+    public DeviceTranslator(InputQueue queue) => this.queue = queue;
+
+    public void Mouse(in MouseSnapshot m)
+    {
+        if (!haveMouse)
+        {
+            last = m with { left = false, right = false, middle = false };
+            haveMouse = true;
+        }
+        bool moved = m.position != last.position;
+        if (m.left && !last.left) queue.Enqueue(InputEvent.Down(0, m.position));
+        else if (moved) queue.Enqueue(InputEvent.Move(0, m.position));
+        if (!m.left && last.left) queue.Enqueue(InputEvent.Up(0, m.position));
+
+        bool panHeld = m.right || m.middle;
+        if (panHeld && !panning)
+        {
+            panning = true;
+            panStart = m.position;
+        }
+        else if (panHeld && moved)
+        {
+            queue.Enqueue(InputEvent.PanBy(panStart, m.position - last.position));
+        }
+        if (!panHeld) panning = false;
+
+        // Smooth wheels report small steps: they arrive as fractions of a notch.
+        int wheel = m.wheelTotal - last.wheelTotal;
+        if (wheel != 0) queue.Enqueue(InputEvent.WheelAt(m.position, wheel / (float)WheelUnitsPerNotch));
+        last = m;
+    }
+
+    /// <summary>The keys held now (already mapped) and the modifiers held with them.</summary>
+    public void Keys(IReadOnlyCollection<Key> held, KeyModifiers mods)
+    {
+        foreach (var k in held)
+            if (k != Key.Other && keysDown.Add(k)) queue.Enqueue(InputEvent.KeyPress(k, mods));
+        foreach (var k in keysDown.ToList())
+            if (!held.Contains(k))
+            {
+                keysDown.Remove(k);
+                queue.Enqueue(InputEvent.KeyRelease(k, mods));
+            }
+    }
+
+    /// <summary>Text composed by the platform since the last frame; control characters are left to the keys.</summary>
+    public void Text(string typed)
+    {
+        if (string.IsNullOrEmpty(typed)) return;
+        var clean = new string(typed.Where(c => !char.IsControl(c)).ToArray());
+        if (clean.Length > 0) queue.Enqueue(InputEvent.Typed(clean));
+    }
+
+    public void Touches(IReadOnlyList<TouchSnapshot> now)
+    {
+        foreach (var t in now)
+        {
+            switch (t.phase)
+            {
+                case TouchPhase.Began:
+                    if (touches.ContainsKey(t.id)) break;
+                    var f = nextFinger++;
+                    touches[t.id] = (f, t.position);
+                    queue.Enqueue(InputEvent.Down(f, t.position));
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (touches.TryGetValue(t.id, out var held) && held.pos != t.position)
+                    {
+                        touches[t.id] = (held.finger, t.position);
+                        queue.Enqueue(InputEvent.Move(held.finger, t.position));
+                    }
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Cancelled:
+                    if (touches.Remove(t.id, out var gone))
+                        queue.Enqueue(t.phase == TouchPhase.Ended ? InputEvent.Up(gone.finger, t.position) : InputEvent.Cancel(gone.finger, t.position));
+                    break;
+            }
+        }
+        // Fingers the device stopped reporting are gone.
+        foreach (var id in touches.Keys.ToList())
+            if (!now.Any(t => t.id == id))
+            {
+                touches.Remove(id, out var gone);
+                queue.Enqueue(InputEvent.Cancel(gone.finger, gone.pos));
+            }
+        if (touches.Count == 0) nextFinger = 1;
+    }
+
+    /// <summary>The window lost focus: nothing stays held.</summary>
+    public void FocusLost()
+    {
+        if (haveMouse && last.left) queue.Enqueue(InputEvent.Cancel(0, last.position));
+        foreach (var (_, t) in touches) queue.Enqueue(InputEvent.Cancel(t.finger, t.pos));
+        touches.Clear();
+        nextFinger = 1;
+        foreach (var k in keysDown) queue.Enqueue(InputEvent.KeyRelease(k));
+        keysDown.Clear();
+        panning = false;
+        haveMouse = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Islet.Engine.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Every loop starts again from the start value.</summary>
+    Restart,
+    /// <summary>Loops go forth and back.</summary>
+    Yoyo,
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Islet.Engine.Input;
+
+namespace Islet.Engine.Tests.Input;
+
+public sealed class DeviceTranslatorTests
+{
+    static List<string> Drain(InputQueue q)
+    {
+        var l = new List<string>();
+        while (q.TryDequeue(out var e)) l.Add(e.ToString());
+        return l;
+    }
+
+    static MouseSnapshot M(float x, float y, bool left = false, bool right = false, bool middle = false, int wheel = 0) =>
+        new(new Vector2(x, y), left, right, middle, wheel);
+
+    [Fact]
+    public void The_left_button_is_finger_zero_and_its_moves_follow()
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.Mouse(M(10, 10));
+        t.Mouse(M(10, 10, left: true));
+        t.Mouse(M(30, 15, left: true));
+        t.Mouse(M(30, 15, left: true)); // no movement, no event
+        t.Mouse(M(40, 20));             // moved and released in one poll
+        Assert.Equal(new[]
+        {
+            "PointerDown #0 at <10, 10>", "PointerMove #0 at <30, 15>", "PointerMove #0 at <40, 20>", "PointerUp #0 at <40, 20>",
+        }, Drain(q));
+        Assert.False(q.IsDown(0));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Right_or_middle_drag_pans_from_where_it_began(bool right, bool middle)
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.Mouse(M(100, 100));
+        t.Mouse(M(100, 100, right: right, middle: middle));
+        t.Mouse(M(90, 120, right: right, middle: middle));
+        t.Mouse(M(70, 130, right: right, middle: middle));
+        t.Mouse(M(70, 130));
+        var es = new List<InputEvent>();
+        while (q.TryDequeue(out var e)) es.Add(e);
+        var pans = es.Where(e => e.kind == InputEventKind.Pan).ToList();
+        Assert.Equal(new[] { new Vector2(-10, 20), new Vector2(-20, 10) }, pans.Select(p => p.delta));
+        Assert.All(pans, p => Assert.Equal(new Vector2(100, 100), p.position));
+        Assert.DoesNotContain(es, e => e.kind == InputEventKind.PointerDown);
+    }
+
+    [Fact]
+    public void Wheel_totals_become_notches_at_the_pointer()
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.Mouse(M(5, 6, wheel: 240)); // the first poll only sets the baseline
+        t.Mouse(M(5, 6, wheel: 480));
+        t.Mouse(M(5, 6, wheel: 420));
+        Assert.Equal(new[] { "Wheel 2 at <5, 6>", "Wheel -0.5 at <5, 6>" }, Drain(q));
+    }
+
+    [Fact]
+    public void Keys_report_presses_once_and_releases_with_modifiers()
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.Keys(new[] { Key.A }, KeyModifiers.Control);
+        t.Keys(new[] { Key.A }, KeyModifiers.Control);
+        t.Keys(Array.Empty<Key>(), KeyModifiers.None);
+        t.Text("a\b\r한");
+        Assert.Equal(new[] { "KeyDown A Control", "KeyUp A None", "Text \"a한\"" }, Drain(q));
+    }
+
+    [Fact]
+    public void Touches_become_fingers_from_one_and_vanishing_ones_are_cancelled()
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.Touches(new[] { new TouchSnapshot(77, new Vector2(1, 1), TouchPhase.Began), new TouchSnapshot(78, new Vector2(9, 9), TouchPhase.Began) });
+        Assert.Equal(2, q.Count);
+        t.Touches(new[] { new TouchSnapshot(77, new Vector2(2, 1), TouchPhase.Moved) });
+        t.Touches(new[] { new TouchSnapshot(77, new Vector2(2, 1), TouchPhase.Ended) });
+        Assert.Equal(new[]
+        {
+            "PointerDown #1 at <1, 1>", "PointerDown #2 at <9, 9>", "PointerMove #1 at <2, 1>", "PointerCancel #2 at <9, 9>",
+            "PointerUp #1 at <2, 1>",
+        }, Drain(q));
+        Assert.Equal(0, q.pointerCount);
+    }
+
+    [Fact]
+    public void Losing_focus_lets_go_of_everything()
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.Mouse(M(3, 3));
+        t.Mouse(M(3, 3, left: true));
+        t.Keys(new[] { Key.Left }, KeyModifiers.Shift);
+        t.FocusLost();
+        var l = Drain(q);
+        Assert.Contains("PointerCancel #0 at <3, 3>", l);
+        Assert.Equal("KeyUp Left None", l[^1]);
+        Assert.Equal(0, q.pointerCount);
+    }
+}

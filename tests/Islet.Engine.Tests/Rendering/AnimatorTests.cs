@@ -1,0 +1,226 @@
+using System.Numerics;
+using Islet.Engine.Hosting;
+using Islet.Engine.Rendering;
+using Islet.Engine.Tests.Hosting;
+using Islet.Engine.Tests.Storage;
+
+namespace Islet.Engine.Tests.Rendering;
+
+public sealed class AnimatorTests
+{
+    // Two direction layers playing the same states; Front moves Body to x=1, Back to x=3.
+    const string Figure = """
+        { "clips": {
+            "Idle_Front": { "length": 1, "loop": true,
+              "curves": [ { "path": "Body", "property": "x", "interp": "linear", "keys": [[0, 1], [1, 1]] } ] },
+            "Idle_Back": { "length": 1, "loop": true,
+              "curves": [ { "path": "Body", "property": "x", "interp": "linear", "keys": [[0, 3], [1, 3]] } ] },
+            "Work_Front": { "length": 0.5, "loop": true, "events": [ { "time": 0.3, "name": "Action" } ],
+              "curves": [ { "path": "Body", "property": "rotation", "interp": "step", "keys": [[0, 0], [0.25, 30]] } ] },
+            "Work_Back": { "length": 0.5, "loop": true, "events": [ { "time": 0.3, "name": "Action" } ] },
+            "Wave": { "length": 1, "loop": false, "events": [ { "time": 0, "name": "Start" }, { "time": 0.9, "name": "End" } ],
+              "curves": [ { "path": "Body/Arm", "property": "y", "interp": "smooth", "keys": [[0, 0], [1, 2]] },
+                          { "path": "Body/Arm", "property": "alpha", "interp": "linear", "keys": [[0, 1], [1, 0]] } ],
+              "sprites": [ { "path": "Body/Arm", "keys": [[0, "arm_a"], [0.5, "arm_b"]] } ] } },
+          "layers": [
+            { "name": "Front", "weight": 1, "states": { "Idle": "Idle_Front", "Work": "Work_Front", "Wave": "Wave" }, "default": "Idle" },
+            { "name": "Back", "weight": 0, "states": { "Idle": "Idle_Back", "Work": "Work_Back" }, "default": "Idle" } ] }
+        """;
+
+    sealed class Receiver : Component
+    {
+        public readonly List<string> got = new();
+        public void Action() => got.Add("Action");
+        public void End(string name) => got.Add("End:" + name);
+    }
+
+    sealed class ParentReceiver : Component
+    {
+        public int starts;
+        public void Action() => starts++;
+    }
+
+    static (HeadlessHost host, Animator anim, Transform body) Make(string json = Figure)
+    {
+        var content = TestHosts.TempDir("islet-anim");
+        Directory.CreateDirectory(Path.Combine(content, "Kel_Resources/Animations"));
+        File.WriteAllText(Path.Combine(content, "Kel_Resources/Animations/Figure.json"), json);
+        var atlases = Path.Combine(content, "Kel_Resources/Atlases");
+        Directory.CreateDirectory(atlases);
+        File.WriteAllBytes(Path.Combine(atlases, "fig.png"), AtlasTests.PngHeader(64, 32));
+        File.WriteAllText(Path.Combine(atlases, "fig.atlas.json"), """
+            { "texture": "fig.png", "sprites": [ { "name": "arm_a", "x": 0, "y": 0, "w": 32, "h": 32 }, { "name": "arm_b", "x": 32, "y": 0, "w": 32, "h": 32 } ] }
+            """);
+        var host = TestHosts.Create(contentDir: content);
+        var root = new SceneObject("fig");
+        var body = new SceneObject("Body");
+        body.transform.SetParent(root.transform);
+        var arm = new SceneObject("Arm");
+        arm.transform.SetParent(body.transform);
+        arm.AddComponent<SpriteRenderer>();
+        var anim = root.AddComponent<Animator>();
+        anim.controller = "Figure";
+        return (host, anim, body.transform);
+    }
+
+    [Fact]
+    public void Only_weighted_layers_pose_the_figure_and_a_half_weight_blends_over_the_layers_before()
+    {
+        var (host, anim, body) = Make();
+        using var _ = host;
+        anim.Advance(0.1f);
+        Assert.Equal(1, body.localPosition.X, 4);
+
+        // Turning to the back: front weight 0, back weight 1.
+        anim.SetLayerWeight(0, 0);
+        anim.SetLayerWeight(1, 1);
+        anim.Advance(0.1f);
+        Assert.Equal(3, body.localPosition.X, 4);
+
+        anim.SetLayerWeight(0, 1);
+        anim.SetLayerWeight(1, 0.5f);
+        anim.Advance(0.1f);
+        Assert.Equal(2, body.localPosition.X, 4);
+
+        // With every layer at 0 the part returns to where it stood before the animator touched it.
+        anim.SetLayerWeight(0, 0);
+        anim.SetLayerWeight(1, 0);
+        anim.Advance(0.1f);
+        Assert.Equal(0, body.localPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0)]     // before the action frame
+    [InlineData(0.3f, 1)]     // exactly on it
+    [InlineData(1.4f, 3)]     // one long frame over 0.3, 0.8 and 1.3: once per pass
+    [InlineData(5.0f, 10)]
+    public void Action_frames_fire_once_per_pass_even_across_loops_in_one_frame(float dt, int expected)
+    {
+        var (host, anim, _) = Make();
+        using var __ = host;
+        var r = anim.sceneObject.AddComponent<Receiver>();
+        int heard = 0;
+        anim.EventFired += n => { if (n == "Action") heard++; };
+        anim.Play("Work");
+        anim.Advance(dt);
+        Assert.Equal(expected, r.got.Count);
+        Assert.Equal(expected, heard);
+        Assert.Equal(dt % 0.5f, anim.GetStateTime(0), 3);
+    }
+
+    [Fact]
+    public void Weight_zero_layers_fire_nothing_and_step_curves_hold()
+    {
+        var (host, anim, body) = Make();
+        using var _ = host;
+        var r = anim.sceneObject.AddComponent<Receiver>();
+        anim.Play("Work");            // both layers enter Work; only the front one is weighted
+        anim.Advance(0.2f);
+        Assert.Equal(0, body.localRotation);
+        anim.Advance(0.1f);
+        Assert.Equal(30, body.localRotation);
+        Assert.Equal(new[] { "Action" }, r.got);
+        Assert.Equal("Work", anim.GetCurrentState(1));
+    }
+
+    [Fact]
+    public void A_one_shot_clip_fires_its_events_once_holds_its_end_and_swaps_sprites_and_alpha()
+    {
+        var (host, anim, body) = Make();
+        using var _ = host;
+        var arm = body.Find("Arm")!;
+        var r = anim.sceneObject.AddComponent<Receiver>();
+        var starts = 0;
+        anim.EventFired += n => { if (n == "Start") starts++; };
+        anim.Play("Wave", 0);
+        anim.Advance(0.25f);
+        var sr = arm.sceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal("arm_a", sr.sprite!.name);
+        Assert.Equal(2 * 0.15625f, arm.localPosition.Y, 4);   // smooth: 3t²-2t³ at t=0.25
+        Assert.Equal(0.75f, sr.color.a, 4);
+        anim.Advance(10);
+        Assert.Equal("arm_b", sr.sprite!.name);
+        Assert.Equal(2, arm.localPosition.Y, 4);
+        anim.Advance(10);
+        Assert.Equal(1, starts);
+        Assert.Equal(new[] { "End:End" }, r.got);
+    }
+
+    sealed class StopOnAction : Component
+    {
+        public int actions;
+        public void Action()
+        {
+            actions++;
+            GetComponent<Animator>()!.Play("Idle");
+        }
+    }
+
+    [Fact]
+    public void An_event_that_changes_state_drops_the_old_clips_later_events_of_that_step()
+    {
+        var (host, anim, _) = Make();
+        using var _h = host;
+        var r = anim.sceneObject.AddComponent<StopOnAction>();
+        anim.Play("Work");
+        anim.Advance(1.4f);     // would pass three action frames
+        Assert.Equal(1, r.actions);
+        Assert.Equal("Idle", anim.GetCurrentState(0));
+    }
+
+    [Fact]
+    public void Events_go_up_the_parent_chain_when_the_animator_object_has_no_receiver()
+    {
+        var (host, anim, _) = Make();
+        using var _h = host;
+        var parent = new SceneObject("worker");
+        var pr = parent.AddComponent<ParentReceiver>();
+        anim.transform.SetParent(parent.transform);
+        anim.Play("Work");
+        anim.Advance(0.3f);
+        Assert.Equal(1, pr.starts);
+    }
+
+    [Fact]
+    public void Scaled_animators_stop_at_game_speed_zero_and_unscaled_ones_run_on()
+    {
+        var (host, anim, _) = Make();
+        using var _h = host;
+        var other = new SceneObject("other");
+        var ua = other.AddComponent<Animator>();
+        ua.controller = "Figure";
+        ua.unscaledTime = true;
+        ua.speed = 2;
+        anim.Play("Work");
+        ua.Play("Work");
+        Time.timeScale = 0;
+        host.StepFrames(6);   // 0.1 s of real time
+        Assert.Equal(0, anim.GetStateTime(0));
+        Assert.Equal(0.2f, ua.GetStateTime(0), 3);
+    }
+
+    [Fact]
+    public void A_missing_animation_file_is_one_error_line_and_the_animator_stays_still()
+    {
+        using var host = TestHosts.Create(throwExceptions: false);
+        var anim = new SceneObject("x").AddComponent<Animator>();
+        anim.controller = "Nope";
+        host.StepFrames(5);
+        anim.Play("Idle");
+        Assert.Equal(1, host.Runtime.Logger.Recent.Count(e => e.Message.Contains("Animation file not found: \"Kel_Resources/Animations/Nope\"")));
+        Assert.Equal(0, anim.layerCount);
+    }
+
+    [Theory]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "z", "keys": [[0, 1]] } ] } } }""", "unknown property \"z\"")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "x", "keys": [[1, 1], [0, 2]] } ] } } }""", "must not decrease")]
+    [InlineData("""{ "clips": {}, "layers": [ { "states": { "Idle": "Nope" } } ] }""", "missing clip \"Nope\"")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "x", "keys": [1, 2] } ] } } }""", "[time, value]")]
+    [InlineData("""{ "clips": [ """, "not valid JSON")]
+    public void A_bad_animation_file_is_one_error_naming_file_and_fault(string json, string fault)
+    {
+        var e = Assert.Throws<AnimationFormatException>(() => AnimationSet.Parse(json, "Kel_Resources/Animations/Bad"));
+        Assert.Contains("Kel_Resources/Animations/Bad", e.Message);
+        Assert.Contains(fault, e.Message);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Islet.Engine.Rendering;
+using Islet.Engine.Tests.Hosting;
+
+namespace Islet.Engine.Tests.Rendering;
+
+public sealed class TextAndParticleTests
+{
+    static FontSet Fonts => Islet.Engine.Rendering.Fonts.Measurer;
+
+    [Theory]
+    [InlineData("Hello")]       // Latin
+    [InlineData("Привет")]      // Cyrillic
+    [InlineData("안녕하세요")]    // Hangul
+    [InlineData("こんにちは")]    // kana
+    [InlineData("你好世界")]      // Chinese
+    public void Every_script_of_the_game_has_glyphs_and_a_width(string text)
+    {
+        foreach (var ch in text) Assert.True(Fonts.HasGlyph(ch), $"no glyph for U+{(int)ch:X4}");
+        float w = Fonts.Width(text, 32);
+        Assert.True(w > text.Length * 8, $"{text}: width {w}");
+        Assert.True(Fonts.Width(text + text, 32) > w * 1.9f);
+        Assert.Equal(Fonts.Width(text, 64), 2 * w, 2 * text.Length + 2f); // scales with size (integer advances)
+    }
+
+    [Fact]
+    public void Blocks_of_lines_measure_by_their_widest_line_and_line_count()
+    {
+        var one = Fonts.Measure("short", 20);
+        var two = Fonts.Measure("short\na much longer line", 20);
+        Assert.Equal(2 * one.Y, two.Y);
+        Assert.Equal(Fonts.Width("a much longer line", 20), two.X);
+        Assert.True(Fonts.LineHeight(20) >= 20);
+        Assert.NotEqual(Fonts.Width("Bold words", 20), Fonts.Width("Bold words", 20, isBold: true));
+    }
+
+    [Fact]
+    public void World_text_is_placed_by_its_anchor_and_sorted_like_sprites()
+    {
+        using var host = TestHosts.Create();
+        var o = new SceneObject("label");
+        o.transform.position = new Vector3(5, 5, 2);
+        var t = o.AddComponent<TextRenderer>();
+        t.text = "Islet";
+        t.fontSize = 50;
+        t.anchor = TextAnchor.MiddleCenter;
+        var list = RenderWorld.Current!.Build();
+        var run = Assert.Single(list.batches).text!;
+        var (min, max) = run.Bounds();
+        Assert.Equal(new Vector2(5, 5), (min + max) / 2);
+        Assert.Equal(Fonts.Width("Islet", 50) / 100, max.X - min.X, 4);
+
+        t.anchor = TextAnchor.LowerLeft;
+        (min, _) = RenderWorld.Current!.Build().batches[0].text!.Bounds();
+        Assert.Equal(new Vector2(5, 5), min);
+    }
+
+    static List<Vector2> Run(int seed, int frames, out int count)
+    {
+        using var host = TestHosts.Create(seed: 1);
+        var o = new SceneObject("fx");
+        var p = o.AddComponent<ParticleSystem>();
+        p.seed = seed;
+        p.emitCount = 8;
+        p.gravity = 10;
+        p.lifetime = 1;
+        host.StepFrames(frames);
+        count = p.particleCount;
+        var list = RenderWorld.Current!.Build();
+        return list.vertices.Where((_, i) => i % 4 == 0).Select(v => v.position).ToList();
+    }
+
+    [Fact]
+    public void Particles_repeat_with_their_seed_fall_with_gravity_and_die_at_the_end_of_life()
+    {
+        var a = Run(7, 10, out int n);
+        Assert.Equal(8, n);
+        Assert.Equal(a, Run(7, 10, out _));
+        Assert.NotEqual(a, Run(8, 10, out _));
+        Assert.Empty(Run(7, 70, out _));    // lives are at most one second
+
+        // Particles emitted straight up with no speed only fall.
+        using var host = TestHosts.Create();
+        var p = new SceneObject("fx").AddComponent<ParticleSystem>();
+        p.speed = 0;
+        p.gravity = 2;
+        p.Emit(5);
+        p.Simulate(0.5f);
+        var list = RenderWorld.Current!.Build();
+        Assert.Equal(20, list.vertices.Count);
+        Assert.All(list.vertices.Where((_, i) => i % 4 == 0), v => Assert.True(v.position.Y < -0.4f));
+    }
+
+    [Fact]
+    public void A_seeded_particle_system_leaves_the_games_random_sequence_alone()
+    {
+        float Draw(bool withParticles)
+        {
+            using var host = TestHosts.Create(seed: 42);
+            if (withParticles)
+            {
+                var p = new SceneObject("fx").AddComponent<ParticleSystem>();
+                p.seed = 3;
+                host.StepFrames(5);
+            }
+            return Rand.Value;
+        }
+        Assert.Equal(Draw(false), Draw(true));
+    }
+}
