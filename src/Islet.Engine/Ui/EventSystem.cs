@@ -55,6 +55,19 @@ public sealed class EventSystem : Component, IInputStage
     void IInputStage.ProcessInput(GameRuntime rt)
     {
         if (isActiveAndEnabled) Process();
+        else
+        {
+            // Switched off: input is dropped rather than saved up for later.
+            var q = Queue;
+            while (q.TryDequeue(out _)) { }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Nothing stays pressed or dragged while the event system is off.
+        foreach (var p in pointers.Values.ToList()) PointerUp(p.finger, p.position, cancelled: true);
+        SetFocus(null);
     }
 
     InputQueue Queue => queue ?? ctx.input;
@@ -89,7 +102,7 @@ public sealed class EventSystem : Component, IInputStage
     {
         switch (e.kind)
         {
-            case InputEventKind.PointerDown: PointerDown(e.finger, e.position); break;
+            case InputEventKind.PointerDown: PointerDown(e.finger, e.position, e.modifiers); break;
             case InputEventKind.PointerMove: PointerMove(e.finger, e.position); break;
             case InputEventKind.PointerUp: PointerUp(e.finger, e.position, cancelled: false); break;
             case InputEventKind.PointerCancel: PointerUp(e.finger, e.position, cancelled: true); break;
@@ -115,12 +128,12 @@ public sealed class EventSystem : Component, IInputStage
         if (key == Input.Key.Escape) onBack?.Invoke();
     }
 
-    void PointerDown(int finger, Vector2 pos)
+    void PointerDown(int finger, Vector2 pos, KeyModifiers mods)
     {
         if (pointers.TryGetValue(finger, out var stale)) PointerUp(finger, stale.position, cancelled: true);
         var p = new PointerEventData
         {
-            finger = finger, position = pos, pressPosition = pos, eligibleForClick = true,
+            finger = finger, position = pos, pressPosition = pos, eligibleForClick = true, modifiers = mods,
             pressTime = Time.unscaledTime,
         };
         pointers[finger] = p;
@@ -159,7 +172,9 @@ public sealed class EventSystem : Component, IInputStage
             return;
         }
         if (finger == 0) Hover(pos);
-        if (!p.dragging && Vector2.Distance(pos, p.pressPosition) > ThresholdPixels && p.pressGraphic != null)
+        if (p.pointerPress != null && !Alive(p.pointerPress)) p.pointerPress = null;
+        if (p.pointerDrag != null && !Alive(p.pointerDrag)) p.pointerDrag = null;
+        if (!p.dragging && Vector2.Distance(pos, p.pressPosition) > ThresholdPixels && p.pressGraphic != null && Alive(p.pressGraphic))
         {
             p.dragging = true;
             p.eligibleForClick = false;
@@ -191,6 +206,9 @@ public sealed class EventSystem : Component, IInputStage
             if (!cancelled && p.eligibleForClick && RaycastGraphic(pos) == null) surface.OnSurfaceClick(p);
             return;
         }
+        // Whatever was pressed may have been hidden or destroyed meanwhile: then it hears nothing.
+        if (p.pointerPress != null && !Alive(p.pointerPress)) p.pointerPress = null;
+        if (p.pointerDrag != null && !Alive(p.pointerDrag)) p.pointerDrag = null;
         (p.pointerPress as IPointerUpHandler)?.OnPointerUp(p);
         if (!cancelled && p.eligibleForClick && p.pointerPress is IPointerClickHandler click)
         {
@@ -227,6 +245,8 @@ public sealed class EventSystem : Component, IInputStage
     float ThresholdPixels => dragThreshold * Canvas.ScaleFactorFor(Canvas.screenSize);
 
     static bool Interactable(Component c) => CanvasGroup.IsInteractable(c.sceneObject);
+
+    static bool Alive(Component c) => !c.destroyed && c.enabled && c.sceneObject.activeInHierarchy;
 
     /// <summary>The nearest component from the graphic's object up through its parents that implements T.</summary>
     static T? FindHandler<T>(Graphic g) where T : class

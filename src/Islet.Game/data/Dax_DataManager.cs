@@ -105,13 +105,15 @@ public class Dax_DataManager : Component
             return true;
         }
         var result = Dax_SaveCodec.Decode(stored);
+        // The string taken from the envelope is logged before it is read as a record, so a text that is no
+        // record can still be seen in the log.
+        if (result.json != null) Log.Warning("DataLoad Done : " + result.json);
         if (!result.ok)
         {
             Log.Warning("DataLoad Failed : " + result.error);
             KeepUnreadable(stored, "unreadable");
             return false;
         }
-        Log.Warning("DataLoad Done : " + result.json);
         if (result.repairs.Count > 0)
         {
             for (int i = 0; i < result.repairs.Count && i < MaxRepairLines; i++)
@@ -153,7 +155,7 @@ public class Dax_DataManager : Component
             if (unkeptStoredText != null) return;
         }
         string text = Dax_SaveCodec.Encode(playerData);
-        if (storedIsGood)
+        if (storedIsGood && Backups.IsDue(Clock.Now))
         {
             string previous = Prefs.GetString(PlayerDataKey, "");
             if (previous != text)
@@ -203,6 +205,8 @@ public class Dax_DataManager : Component
         string language = playerData.infoData.language;
         if (language == "None" || !Dax_Codes.IsLanguage(language)) language = "English";
         textData = LoadTable(TextFolder + language);
+        // A language whose table is missing or broken shows English rather than no text at all.
+        if (language != "English" && !textData.Has("UIData")) textData = LoadTable(TextFolder + "English");
     }
 
     /// <summary>Deletes every key of the preference store. The record is first kept as a backup.</summary>

@@ -25,6 +25,7 @@ public sealed class Kel_Node
     internal Kel_Node? parentRaw;
     internal int fRaw, gRaw, hRaw;
     internal bool closed;      // valid only when searchStamp is current
+    internal bool passable;    // walkability, taken once per search when the node is first touched
     internal int heapIndex;    // position in the open heap, -1 when not in it; valid only when current
     internal int openOrder;    // order in which the node entered the open list
 
@@ -69,6 +70,7 @@ public sealed class Kel_Node
         closed = false;
         heapIndex = -1;
         openOrder = 0;
+        passable = IsPassable();
     }
 
     /// <summary>Fills the neighbour list: straight up, down, left, right, then the four diagonal

@@ -99,12 +99,12 @@ public static class Kel_PathFinder
         if (node.heapIndex >= 0) HeapRemove(node);
         node.closed = true;
 
-        var near = node.nearNodes;
-        for (int i = 0; i < near.Count; i++)
+        int stamp = searchStamp;
+        foreach (Kel_Node me in CollectionsMarshal.AsSpan(node.nearNodes))
         {
-            Kel_Node me = near[i];
-            me.Touch();
-            if (!me.closed && me.IsPassable())
+            if (me.searchStamp != stamp) me.Touch();
+            // Walkability cannot change within one search: it was taken when the node was first touched.
+            if (!me.closed && me.passable)
             {
                 if (me.heapIndex >= 0)
                 {

@@ -82,6 +82,11 @@ public class MapEditorTests
         Assert.Equal(4096, map.nodes.Length);
         Assert.NotNull(SceneObject.Find("Node[21,10]"));
         Assert.NotNull(gen.obj_Node[21, 10]!.GetComponent<SpriteRenderer>()!.sprite);
+        // The places the island must keep are marked over the terrain.
+        var spawnMark = SceneObject.Find("worker spawn")!.transform.position;
+        Assert.Equal(Kel_Map.GetNodeWorldPosition(new(24, 10)).X, spawnMark.X, 4);
+        Assert.NotNull(SceneObject.Find("trail 0"));
+        Assert.NotNull(SceneObject.Find("f111 side (32, 7)"));
 
         // Choose the Obstacle brush by typing, then paint a node.
         editor.OnText("1");

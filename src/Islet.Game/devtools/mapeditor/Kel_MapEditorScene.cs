@@ -27,6 +27,8 @@ public sealed class Kel_MapEditorScene : ISceneBuilder
         generator.nodesParent = markers.transform;
         generator.Init();
 
+        BuildLandmarks();
+
         var test = new SceneObject("TestObject");
         var testRenderer = test.AddComponent<SpriteRenderer>();
         testRenderer.sprite = Kel_TileMarker.DiamondSprite();
@@ -53,5 +55,39 @@ public sealed class Kel_MapEditorScene : ISceneBuilder
         editor.generator = generator;
         editor.editorCamera = cam;
         editor.status = label;
+    }
+
+    /// <summary>Small diamonds over the places the island must keep: the main building, the single buildings'
+    /// places, the guests' landing and way out, the workers' spawn point and the trail.</summary>
+    private static void BuildLandmarks()
+    {
+        var root = new SceneObject("Landmarks");
+        void Mark(string name, Kel_NodeIndex node, Color color, float scale)
+        {
+            var o = new SceneObject(name);
+            o.transform.SetParent(root.transform);
+            var c = Kel_Map.GetNodeWorldPosition(node);
+            o.transform.position = new Vector3(c.X, c.Y, c.Y);
+            o.transform.localScale = new Vector3(scale, scale, 1);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.sprite = Kel_TileMarker.DiamondSprite();
+            r.sortingLayer = SortingLayers.Overlay;
+            r.sortingOrder = 1;
+            r.color = color;
+        }
+        foreach (var n in Kel_Map.GetFootprint(Kel_IslandLayout.MAIN_BUILDING_PIVOT, Kel_IslandLayout.MAIN_BUILDING_SIZE))
+            Mark($"b101 {n}", n, new Color(0.55f, 0.35f, 0.2f, 0.9f), 0.8f);
+        foreach (var place in Kel_IslandLayout.FIXED_PLACES)
+        {
+            foreach (var n in place.placableNodesIndex) Mark($"{place.objectCode} {n}", n, new Color(0.95f, 0.6f, 0.1f, 0.85f), 0.7f);
+            foreach (var n in place.fixedInteractionPoints) Mark($"{place.objectCode} side {n}", n, new Color(0.2f, 0.8f, 0.3f, 0.9f), 0.4f);
+        }
+        for (int i = 0; i < Kel_IslandLayout.TRAIL.Count; i++)
+            Mark($"trail {i}", Kel_IslandLayout.TRAIL[i], new Color(0.15f, 0.3f, 0.9f, 0.9f), 0.45f);
+        Mark("landing", Kel_IslandLayout.GUEST_ARRIVAL, new Color(0.9f, 0.1f, 0.6f, 0.95f), 0.5f);
+        Mark("way out", Kel_IslandLayout.GUEST_WAY_OUT, new Color(0.9f, 0.1f, 0.6f, 0.95f), 0.5f);
+        Mark("way out straight", Kel_IslandLayout.GUEST_WAY_OUT_STRAIGHT, new Color(0.9f, 0.1f, 0.6f, 0.95f), 0.5f);
+        if (Kel_Map.instance?.FindNearestNode(Kel_IslandLayout.WORKER_SPAWN) is { } spawn)
+            Mark("worker spawn", spawn.nodeIndex, new Color(0.1f, 0.1f, 0.1f, 0.95f), 0.5f);
     }
 }
