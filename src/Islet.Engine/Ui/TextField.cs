@@ -204,6 +204,14 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
         if (commit) onEndEdit?.Invoke(value);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // A field that is hidden or destroyed mid-edit ends the edit as a press elsewhere would, so the
+        // keys (Escape as the back key) and typed text stop going to it.
+        EndEdit(commit: true);
+    }
+
     /// <summary>Starts editing as a press on the field would.</summary>
     public void Focus()
     {

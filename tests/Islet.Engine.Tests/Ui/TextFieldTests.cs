@@ -150,4 +150,31 @@ public sealed class TextFieldTests
         Assert.False(f.isFocused);
         Assert.Equal("", f.text);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_field_hidden_or_destroyed_while_edited_lets_go_of_the_keys(bool destroy)
+    {
+        var (b, f) = Make("Old");
+        using var _ = b;
+        var ended = new List<string>();
+        f.onEndEdit += ended.Add;
+        int back = 0;
+        b.events.onBack += () => back++;
+        b.Type("!");
+        // The window holding the field closes while it is being edited.
+        if (destroy) SceneObject.Destroy(f.sceneObject);
+        else f.sceneObject.SetActive(false);
+        b.host.StepFrame();
+
+        b.Type("x");
+        b.Key(Key.Backspace);
+        b.Key(Key.Escape);
+        Assert.Equal(1, back); // Escape is the back key again
+        Assert.Null(b.events.focused);
+        Assert.False(f.isFocused);
+        Assert.Equal("Old!", f.text); // nothing typed into a field nobody sees
+        Assert.Equal(new[] { "Old!" }, ended);
+    }
 }
