@@ -102,11 +102,13 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
         s = Clean(s);
         int a = selectionStart, b = selectionEnd;
         string head = value[..a], tail = value[b..];
-        if (characterLimit > 0)
+        if (characterLimit > 0 && Elements(head + s + tail) > characterLimit)
         {
-            int room = characterLimit - Elements(head) - Elements(tail);
-            if (room <= 0) s = "";
-            else if (Elements(s) > room) s = new StringInfo(s).SubstringByTextElements(0, room);
+            // Counted as joined: a combining mark becomes part of the character before it.
+            var si = new StringInfo(s);
+            int n = si.LengthInTextElements;
+            while (n > 0 && Elements(head + si.SubstringByTextElements(0, n) + tail) > characterLimit) n--;
+            s = n == 0 ? "" : si.SubstringByTextElements(0, n);
         }
         if (s.Length == 0 && a == b) return;
         caret = anchor = a + s.Length;

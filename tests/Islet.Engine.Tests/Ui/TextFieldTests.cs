@@ -177,4 +177,18 @@ public sealed class TextFieldTests
         Assert.Equal("Old!", f.text); // nothing typed into a field nobody sees
         Assert.Equal(new[] { "Old!" }, ended);
     }
+
+    [Theory]
+    [InlineData("caf", 3, "\\u0301", "caf\\u0301")] // a combining accent joins the last letter: still three characters
+    [InlineData("abc", 4, "e\\u0301x", "abce\\u0301")]
+    [InlineData("ab", 3, "\\uD83D\\uDE00\\uD83D\\uDE00", "ab\\uD83D\\uDE00")]
+    public void The_limit_counts_characters_as_they_combine(string start, int limit, string typed, string expected)
+    {
+        var (b, f) = Make(start, limit);
+        using var _ = b;
+        b.Key(Key.End);
+        b.Type(System.Text.RegularExpressions.Regex.Unescape(typed));
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(expected), f.text);
+        Assert.Equal(f.text.Length, f.caretPosition);
+    }
 }
