@@ -6,7 +6,8 @@ namespace Islet.Engine.Ui;
 /// The root of a UI tree. A screen canvas covers the window and is scaled from the 1920×1080 reference by
 /// min(w/1920, h/1080), so the whole reference always fits and the longer side gets extra room. A world
 /// canvas sits at its object's world position and is drawn among the sprites. Canvases are drawn and
-/// hit-tested in <see cref="sortingOrder"/> order (higher on top; world canvases below every screen one).
+/// hit-tested in <see cref="sortingOrder"/> order (higher on top; world canvases below every screen one, among
+/// themselves in their drawing order: sorting layer, order in the layer, then depth).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -121,13 +122,22 @@ public sealed class Canvas : Component
             if (!c.isRoot) continue;
             list.Add(c);
         }
-        // Stable: world canvases first, then by order; equal orders keep creation order.
+        // Stable: world canvases first, in the order they are drawn among the sprites (layer, order in the
+        // layer, then depth: higher z further back); then screen canvases by sort order. Ties keep creation order.
         var indexed = list.Select((c, i) => (c, i)).ToList();
         indexed.Sort((a, b) =>
         {
-            int wa = a.c.renderMode == CanvasRenderMode.WorldSpace ? 0 : 1, wb = b.c.renderMode == CanvasRenderMode.WorldSpace ? 0 : 1;
-            if (wa != wb) return wa.CompareTo(wb);
-            if (a.c.sortingOrder != b.c.sortingOrder) return a.c.sortingOrder.CompareTo(b.c.sortingOrder);
+            bool worldA = a.c.renderMode == CanvasRenderMode.WorldSpace, worldB = b.c.renderMode == CanvasRenderMode.WorldSpace;
+            if (worldA != worldB) return worldA ? -1 : 1;
+            if (worldA)
+            {
+                int la = Rendering.SortingLayers.IndexOf(a.c.sortingLayer), lb = Rendering.SortingLayers.IndexOf(b.c.sortingLayer);
+                if (la != lb) return la.CompareTo(lb);
+                if (a.c.sortingOrderInLayer != b.c.sortingOrderInLayer) return a.c.sortingOrderInLayer.CompareTo(b.c.sortingOrderInLayer);
+                float za = a.c.transform.position.Z, zb = b.c.transform.position.Z;
+                if (za != zb) return zb.CompareTo(za);
+            }
+            else if (a.c.sortingOrder != b.c.sortingOrder) return a.c.sortingOrder.CompareTo(b.c.sortingOrder);
             return a.i.CompareTo(b.i);
         });
         return indexed.Select(x => x.c).ToList();

@@ -112,9 +112,16 @@ public sealed class EventSystem : Component, IInputStage
                 break;
             case InputEventKind.KeyDown: Key(e.key, e.modifiers); break;
             case InputEventKind.Text:
+                DropDeadFocus();
                 if (!string.IsNullOrEmpty(e.text)) focus?.OnText(e.text);
                 break;
         }
+    }
+
+    /// <summary>A focused element that was hidden or destroyed hears no more keys.</summary>
+    void DropDeadFocus()
+    {
+        if (focus is Component c && !Alive(c)) SetFocus(null);
     }
 
     void Key(Key key, KeyModifiers mods)
@@ -124,6 +131,7 @@ public sealed class EventSystem : Component, IInputStage
             ctx.fullScreenToggle?.Invoke();
             return;
         }
+        DropDeadFocus();
         if (focus != null && focus.OnKey(key, mods)) return;
         if (key == Input.Key.Escape) onBack?.Invoke();
     }

@@ -117,6 +117,13 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    protected override void OnDisable()
+    {
+        // Hidden mid-drag, the drag's end never comes: shown again, the content must spring back and glide.
+        dragging = false;
+        velocity = Vector2.Zero;
+    }
+
     public void OnScroll(PointerEventData e)
     {
         if (content == null) return;

@@ -102,11 +102,13 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
         s = Clean(s);
         int a = selectionStart, b = selectionEnd;
         string head = value[..a], tail = value[b..];
-        if (characterLimit > 0)
+        if (characterLimit > 0 && Elements(head + s + tail) > characterLimit)
         {
-            int room = characterLimit - Elements(head) - Elements(tail);
-            if (room <= 0) s = "";
-            else if (Elements(s) > room) s = new StringInfo(s).SubstringByTextElements(0, room);
+            // Counted as joined: a combining mark becomes part of the character before it.
+            var si = new StringInfo(s);
+            int n = si.LengthInTextElements;
+            while (n > 0 && Elements(head + si.SubstringByTextElements(0, n) + tail) > characterLimit) n--;
+            s = n == 0 ? "" : si.SubstringByTextElements(0, n);
         }
         if (s.Length == 0 && a == b) return;
         caret = anchor = a + s.Length;
@@ -202,6 +204,14 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
         if (EventSystem.current?.focused == this) EventSystem.current.SetFocus(null);
         Refresh();
         if (commit) onEndEdit?.Invoke(value);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // A field that is hidden or destroyed mid-edit ends the edit as a press elsewhere would, so the
+        // keys (Escape as the back key) and typed text stop going to it.
+        EndEdit(commit: true);
     }
 
     /// <summary>Starts editing as a press on the field would.</summary>

@@ -177,4 +177,35 @@ public sealed class HitTestTests
         b.Click(200, 200); // gone: the island gets it
         Assert.Contains("click#0", b.surface.calls);
     }
+
+    /// <summary>Two one-unit balloons on world canvases at the same spot: the one drawn in front takes the click.</summary>
+    [Theory]
+    [InlineData("Overlay", 0, 0f, "Overlay", 0, 5f, "A")] // lower z stands in front, whatever the creation order
+    [InlineData("Overlay", 0, 5f, "Overlay", 0, 0f, "B")]
+    [InlineData("Overlay", 2, 5f, "Overlay", 1, 0f, "A")] // order in the layer before depth
+    [InlineData("Default", 9, 0f, "Overlay", 0, 5f, "B")] // the layer before everything
+    [InlineData("Overlay", 0, 0f, "Overlay", 0, 0f, "B")] // a full tie: the later one is drawn last
+    public void Overlapping_world_canvases_are_hit_in_their_drawing_order(
+        string layerA, int orderA, float zA, string layerB, int orderB, float zB, string expected)
+    {
+        using var b = new UiBench(1280, 720);
+        var cam = new SceneObject("Main Camera").AddComponent<Islet.Engine.Rendering.Camera>();
+        cam.orthographicSize = 5;
+        var log = new List<string>();
+        foreach (var (id, layer, order, z) in new[] { ("A", layerA, orderA, zA), ("B", layerB, orderB, zB) })
+        {
+            var world = UiFactory.Canvas("Overlay " + id, mode: CanvasRenderMode.WorldSpace);
+            world.sortingLayer = layer;
+            world.sortingOrderInLayer = order;
+            world.transform.localPosition = new Vector3(1, 1, z);
+            world.transform.localScale = new Vector3(0.01f, 0.01f, 1);
+            world.rectTransform.sizeDelta = new Vector2(100, 100);
+            var balloon = UiFactory.Button(world.transform, "Balloon", "");
+            balloon.GetComponent<RectTransform>()!.sizeDelta = new Vector2(100, 100);
+            balloon.onClick += () => log.Add(id);
+        }
+        var at = cam.WorldToScreen(new Vector2(1, 1));
+        b.Send(InputEvent.Down(0, at), InputEvent.Up(0, at));
+        Assert.Equal(new[] { expected }, log);
+    }
 }

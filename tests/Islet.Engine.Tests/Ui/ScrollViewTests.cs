@@ -103,4 +103,19 @@ public sealed class ScrollViewTests
         Assert.Equal(0, clicks);
         Assert.Equal(new[] { "press#0", "release#0", "click#0" }, b.surface.calls);
     }
+
+    [Fact]
+    public void A_view_hidden_in_the_middle_of_a_drag_springs_back_when_shown_again()
+    {
+        var (b, sv, _) = Make();
+        using var __ = b;
+        b.Drag(960, 400, 960, 700, steps: 10, release: false); // pulled past the top
+        Assert.True(sv.content!.anchoredPosition.Y < -1);
+        sv.sceneObject.SetActive(false); // the window closes under the finger
+        b.Send(InputEvent.Up(0, b.Px(960, 700)));
+        sv.sceneObject.SetActive(true);
+        b.host.Step(1.5f);
+        Assert.False(sv.isDragging);
+        Assert.Equal(0, sv.content.anchoredPosition.Y, 1);
+    }
 }

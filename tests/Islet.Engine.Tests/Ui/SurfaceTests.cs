@@ -104,4 +104,36 @@ public sealed class SurfaceTests
         b.Click(600, 600);
         Assert.Equal("click#0", b.surface.calls[^1]);
     }
+
+    /// <summary>Takes every key while focused, as an open list or an editor would.</summary>
+    sealed class KeyTaker : Component, IFocusHandler
+    {
+        public readonly List<string> heard = new();
+        public void OnFocus() => heard.Add("focus");
+        public void OnBlur() => heard.Add("blur");
+        public bool OnKey(Key key, KeyModifiers modifiers) { heard.Add(key.ToString()); return true; }
+        public void OnText(string text) => heard.Add(text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_focused_element_hidden_or_destroyed_hears_no_more_keys(bool destroy)
+    {
+        using var b = new UiBench();
+        int back = 0;
+        b.events.onBack += () => back++;
+        var taker = new SceneObject("Taker").AddComponent<KeyTaker>();
+        b.events.SetFocus(taker);
+        b.Key(Key.Escape);
+        Assert.Equal(0, back);
+        if (destroy) SceneObject.Destroy(taker.sceneObject);
+        else taker.sceneObject.SetActive(false);
+        b.host.StepFrame();
+        b.Type("x");
+        b.Key(Key.Escape);
+        Assert.Equal(1, back);
+        Assert.Null(b.events.focused);
+        Assert.Equal(new[] { "focus", "Escape", "blur" }, taker.heard);
+    }
 }

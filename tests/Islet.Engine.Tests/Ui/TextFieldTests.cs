@@ -150,4 +150,45 @@ public sealed class TextFieldTests
         Assert.False(f.isFocused);
         Assert.Equal("", f.text);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_field_hidden_or_destroyed_while_edited_lets_go_of_the_keys(bool destroy)
+    {
+        var (b, f) = Make("Old");
+        using var _ = b;
+        var ended = new List<string>();
+        f.onEndEdit += ended.Add;
+        int back = 0;
+        b.events.onBack += () => back++;
+        b.Type("!");
+        // The window holding the field closes while it is being edited.
+        if (destroy) SceneObject.Destroy(f.sceneObject);
+        else f.sceneObject.SetActive(false);
+        b.host.StepFrame();
+
+        b.Type("x");
+        b.Key(Key.Backspace);
+        b.Key(Key.Escape);
+        Assert.Equal(1, back); // Escape is the back key again
+        Assert.Null(b.events.focused);
+        Assert.False(f.isFocused);
+        Assert.Equal("Old!", f.text); // nothing typed into a field nobody sees
+        Assert.Equal(new[] { "Old!" }, ended);
+    }
+
+    [Theory]
+    [InlineData("caf", 3, "\\u0301", "caf\\u0301")] // a combining accent joins the last letter: still three characters
+    [InlineData("abc", 4, "e\\u0301x", "abce\\u0301")]
+    [InlineData("ab", 3, "\\uD83D\\uDE00\\uD83D\\uDE00", "ab\\uD83D\\uDE00")]
+    public void The_limit_counts_characters_as_they_combine(string start, int limit, string typed, string expected)
+    {
+        var (b, f) = Make(start, limit);
+        using var _ = b;
+        b.Key(Key.End);
+        b.Type(System.Text.RegularExpressions.Regex.Unescape(typed));
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(expected), f.text);
+        Assert.Equal(f.text.Length, f.caretPosition);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class ShowcaseScene : ISceneBuilder
         surface.cam = cam;
 
         var panel = UiFactory.Image(canvas.transform, "Panel_Controls", new Color(1, 1, 1, 0.85f), ShowcaseArt.Get("frame"));
-        Place(panel.rectTransform, 470, 560, 900, 1000);
+        Place(panel.rectTransform, 470, 540, 900, 960); // the bottom strip shows the island line
         var title = UiFactory.Label(panel.transform, "Txt_Title", "Islet engine showcase", 44);
         title.bold = true;
         title.outlineWidth = 2;
@@ -98,7 +98,7 @@ public sealed class ShowcaseScene : ISceneBuilder
         }
 
         var langPanel = UiFactory.Image(canvas.transform, "Panel_Languages", new Color(1, 1, 1, 0.8f), ShowcaseArt.Get("frame"));
-        Place(langPanel.rectTransform, 1430, 560, 900, 1000);
+        Place(langPanel.rectTransform, 1430, 540, 900, 960);
         for (int i = 0; i < Languages.Length; i++)
         {
             var (code, text) = Languages[i];
@@ -107,7 +107,10 @@ public sealed class ShowcaseScene : ISceneBuilder
             l.bestFit = true;
         }
         var status = UiFactory.Label(canvas.transform, "Txt_Surface", "Island taps: 0", 28, TextAlignment.LowerCenter);
-        status.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(800, 44));
+        status.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(800, 44));
+        status.color = new Color(1, 1, 1, 1);
+        status.outlineColor = new Color(0.05f, 0.1f, 0.2f, 1);
+        status.outlineWidth = 2;
         surface.status = status;
 
         var controller = canvas.sceneObject.AddComponent<ShowcaseController>();
