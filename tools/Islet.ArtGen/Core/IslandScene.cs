@@ -81,6 +81,9 @@ public static class IslandScene
             if (k <= 1)
             {
                 for (int e = 0; e < 4; e++) if (K(map, en[e].X, en[e].Y) >= 2) Put($"terrain/foam_edge_{edges[e]}", wx, wy);
+                for (int q = 0; q < 4; q++)
+                    if (K(map, vn[q].X, vn[q].Y) >= 2 && K(map, en[(q + 3) % 4].X, en[(q + 3) % 4].Y) < 2 && K(map, en[q].X, en[q].Y) < 2)
+                        Put($"terrain/foam_corner_{corners[q]}", wx, wy);
             }
             for (int level = k + 1; level <= 4; level++)
             {

@@ -15,8 +15,8 @@ public static class ObjectCanvas
         Action<SKCanvas, Iso, Random> draw, bool trim = true, int extraSide = 0)
     {
         int w = (sx + sy) * 128 + 2 * Margin + 2 * extraSide;
-        int h = (sx + sy) * 64 + heightPx + 2 * Margin;
-        float bx = Margin + extraSide + sy * 128, by = h - Margin;
+        int h = (sx + sy) * 64 + heightPx + 2 * Margin + extraSide / 2;
+        float bx = Margin + extraSide + sy * 128, by = h - Margin - extraSide / 2;
         return new SpriteJob
         {
             Name = name, Atlas = atlas, Width = w, Height = h, PivotPxX = bx, PivotPxY = by - 64, Trim = trim,

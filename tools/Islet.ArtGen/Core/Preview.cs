@@ -26,10 +26,42 @@ public static class Preview
             }
             Save(sheet, Path.Combine(outDir, "sheet_" + name));
         }
+        FamilySheets(outDir);
         IslandScene.Write(Path.Combine(outDir, "island.png"));
         IslandScene.Write(Path.Combine(outDir, "island_close.png"), 0.8f, 14, 32, 4, 18);
         Console.WriteLine($"Islet.ArtGen: previews written to {outDir}");
         _ = contentDir;
+    }
+
+    /// <summary>Labelled grids of every picture, one sheet per family, on a soft grass-coloured ground.</summary>
+    private static void FamilySheets(string outDir)
+    {
+        var jobs = Generator.AllJobs();
+        var groups = jobs.GroupBy(j => j.Name.StartsWith("obj/") || j.Name.StartsWith("crop/") ? j.Atlas + "_" + j.Name.Split('/')[0] : j.Name.Split('/')[0]);
+        foreach (var g in groups)
+        {
+            var list = g.ToList();
+            const int cell = 220, cols = 10, label = 22;
+            for (int page = 0; page * 60 < list.Count; page++)
+            {
+                var part = list.Skip(page * 60).Take(60).ToList();
+                int rows = (part.Count + cols - 1) / cols;
+                using var bmp = new SKBitmap(cols * cell, rows * (cell + label));
+                using var c = new SKCanvas(bmp);
+                c.Clear(Draw.Hex("#cfe8c0"));
+                for (int i = 0; i < part.Count; i++)
+                {
+                    var d = Generator.Render(part[i]);
+                    using var img = SKImage.FromBitmap(d.Bitmap);
+                    float sc = Math.Min(1f, (cell - 10f) / Math.Max(img.Width, img.Height));
+                    float x = (i % cols) * cell + (cell - img.Width * sc) / 2, y = (i / cols) * (cell + label) + (cell - img.Height * sc) / 2;
+                    c.DrawImage(img, new SKRect(x, y, x + img.Width * sc, y + img.Height * sc), new SKSamplingOptions(SKFilterMode.Linear));
+                    Draw.Text(c, part[i].Name, (i % cols) * cell + cell / 2f, (i / cols) * (cell + label) + cell + 14, 13, Draw.Ink);
+                    d.Bitmap.Dispose();
+                }
+                Save(bmp, Path.Combine(outDir, $"family_{g.Key}_{page}.png"));
+            }
+        }
     }
 
     public static void Save(SKBitmap bmp, string path)

@@ -20,32 +20,32 @@ public static partial class BuildingArt
 
     public sealed record Door(float U, float VCenter, float HalfV, float H0, float Height);
 
-    public sealed record Spec(string Code, int Sx, int Sy, int HeightPx, string Atlas,
+    public sealed record Design(string Code, int Sx, int Sy, int HeightPx, string Atlas,
         Func<SKCanvas, Iso, int, Random, Door?> DrawTier);
 
     public static readonly Dictionary<string, Door> Doors = new();
 
-    public static IReadOnlyList<Spec> Specs => _specs ??= MakeSpecs();
-    private static IReadOnlyList<Spec>? _specs;
+    public static IReadOnlyList<Design> Designs => _designs ??= MakeDesigns();
+    private static IReadOnlyList<Design>? _designs;
 
     public static void Add(List<SpriteJob> jobs)
     {
-        foreach (var s in Specs)
+        foreach (var s in Designs)
         {
-            var spec = s;
+            var design = s;
             for (int t = 0; t < Tiers; t++)
             {
                 int tier = t;
-                jobs.Add(ObjectCanvas.Make($"obj/{spec.Code}_t{tier}", spec.Atlas, spec.Sx, spec.Sy, spec.HeightPx,
-                    (c, iso, r) => spec.DrawTier(c, iso, tier, r)));
+                jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_t{tier}", design.Atlas, design.Sx, design.Sy, design.HeightPx,
+                    (c, iso, r) => design.DrawTier(c, iso, tier, r)));
             }
-            jobs.Add(ObjectCanvas.Make($"obj/{spec.Code}_shadow", spec.Atlas, spec.Sx, spec.Sy, spec.HeightPx,
+            jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_shadow", design.Atlas, design.Sx, design.Sy, design.HeightPx,
                 (c, iso, r) => FootShadow(c, iso)));
-            if (DoorOf(spec) is Door d)
+            if (DoorOf(design) is Door d)
             {
-                jobs.Add(ObjectCanvas.Make($"obj/{spec.Code}_door_open", spec.Atlas, spec.Sx, spec.Sy, spec.HeightPx,
+                jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_door_open", design.Atlas, design.Sx, design.Sy, design.HeightPx,
                     (c, iso, r) => DoorPicture(c, iso, d, true)));
-                jobs.Add(ObjectCanvas.Make($"obj/{spec.Code}_door_closed", spec.Atlas, spec.Sx, spec.Sy, spec.HeightPx,
+                jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_door_closed", design.Atlas, design.Sx, design.Sy, design.HeightPx,
                     (c, iso, r) => DoorPicture(c, iso, d, false)));
             }
         }
@@ -53,7 +53,7 @@ public static partial class BuildingArt
     }
 
     /// <summary>The door of a building, found by a dry run of its drawing (same for every look).</summary>
-    public static Door? DoorOf(Spec s)
+    public static Door? DoorOf(Design s)
     {
         lock (Doors)
         {

@@ -83,20 +83,34 @@ public static class CropArt
             if (stage == 5) ItemArt.Produce(c, crop, p.X, p.Y - hgt, crop == "corn" ? 18 : 16, r);
             return;
         }
-        float bs = 12 + stage * 6;
-        using (var bush = Draw.Blob(p.X, p.Y - bs * 0.7f, bs * 1.2f, bs * 0.8f, r, 7, 0.15f))
-            Draw.Ball(c, bush, leaf, 2.5f);
-        if (stage == 3)
+        // a leafy plant: pointed leaves fanning up from the ground, larger with every stage
+        int ci = Array.IndexOf(ItemArt.Crops, crop);
+        var leafCol = Draw.Mix(leaf, Draw.Hex(ci % 3 == 0 ? "#3f9a52" : ci % 3 == 1 ? "#9ad872" : "#6fbf4f"), 0.45f);
+        float size = stage == 5 ? 46 : 16 + stage * 10;
+        int leaves = crop is "cabbage" or "pumpkin" or "watermelon" ? 5 : 4;
+        for (int i = 0; i < leaves; i++)
         {
-            using var bud = Draw.Circle(p.X + 4, p.Y - bs, 5);
-            Draw.Fill(c, bud, Draw.Hex("#fff6c0"), 1.5f);
+            float a = -70 + i * 140f / (leaves - 1) + (float)(r.NextDouble() * 10 - 5);
+            double rad = (a - 90) * Math.PI / 180;
+            var tip = new SKPoint(p.X + (float)Math.Cos(rad) * size * 0.9f, p.Y + (float)Math.Sin(rad) * size * 1.2f);
+            var mid = new SKPoint((p.X + tip.X) / 2, (p.Y + tip.Y) / 2);
+            var nrm = new SKPoint(-(tip.Y - p.Y) * 0.28f, (tip.X - p.X) * 0.28f);
+            using var lf = new SKPath();
+            lf.MoveTo(p);
+            lf.QuadTo(mid.X + nrm.X, mid.Y + nrm.Y, tip.X, tip.Y);
+            lf.QuadTo(mid.X - nrm.X, mid.Y - nrm.Y, p.X, p.Y);
+            lf.Close();
+            Draw.Grad(c, lf, Draw.Light(leafCol, 0.15f), Draw.Dark(leafCol, 0.1f), 2);
+        }
+        bool underground = crop is "potato" or "carrot" or "onion";
+        if (stage == 3 && !underground)
+        {
+            // small unripe fruit
+            using var bud = Draw.Circle(p.X + 3, p.Y - size * 0.55f, 5);
+            Draw.Fill(c, bud, Draw.Hex("#b8e08a"), 1.5f);
         }
         if (stage == 5)
-        {
-            bool underground = crop is "potato" or "carrot" or "onion";
-            float s = underground ? 14 : 17;
-            ItemArt.Produce(c, crop, p.X + 2, p.Y - (underground ? 6 : bs * 0.9f), s, r);
-        }
+            ItemArt.Produce(c, crop, p.X + 2, p.Y - (underground ? 4 : size * 0.55f), underground ? 13 : 15, r);
     }
 
     private static void FlowerPlant(SKCanvas c, SKPoint p, int idx, int stage, Random r)

@@ -20,7 +20,7 @@ public static class EffectArt
                 for (int i = 0; i < 3; i++)
                 {
                     using var p = Draw.Circle(18 + i * 14, 30 - i * 3 - t * 6, 8 + t * 8 - i);
-                    using var fp = Draw.FillPaint(new SKColor(240, 226, 196, (byte)(220 * (1 - t * 0.7f))));
+                    using var fp = Draw.FillPaint(new SKColor(226, 206, 166, (byte)(235 * (1 - t * 0.6f))));
                     c.DrawPath(p, fp);
                 }
             }));

@@ -42,8 +42,8 @@ public static class ItemArt
                 string code = golden ? $"i131{i}" : $"i130{i}";
                 jobs.Add(new SpriteJob
                 {
-                    Name = $"hand/{code}", Atlas = Atlas, Width = S, Height = S, PivotPxX = 40, PivotPxY = 96, Trim = false,
-                    Draw = (c, r) => { c.RotateDegrees(0); Tool(c, ii, gg, true); },
+                    Name = $"hand/{code}", Atlas = Atlas, Width = S + 48, Height = S + 48, PivotPxX = 64, PivotPxY = 120, Trim = true,
+                    Draw = (c, r) => { c.Translate(24, 24); Tool(c, ii, gg, true); },
                 });
             }
     }
@@ -101,7 +101,7 @@ public static class ItemArt
         }
         using var leaf = new SKPath();
         leaf.MoveTo(x, y - h); leaf.QuadTo(x + w * 0.3f, y - h * 1.3f, x + w * 0.7f, y - h * 1.25f);
-        Draw.Stroke(c, leaf, H("#4f9a3a"), Math.Max(2, size * 0.05f));
+        Draw.Stroke(c, leaf, gold ? Draw.Dark(Gold, 0.35f) : H("#6f4526"), Math.Max(2, size * 0.05f));
         if (gold)
         {
             using var sp = Draw.Star(x + w * 0.8f, y - h * 0.7f, size * 0.1f, size * 0.035f, 4);

@@ -6,11 +6,11 @@ public static partial class BuildingArt
 {
     private static SKColor H(string s) => Draw.Hex(s);
 
-    private static IReadOnlyList<Spec> MakeSpecs()
+    private static IReadOnlyList<Design> MakeDesigns()
     {
-        var L = new List<Spec>();
-        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, s, s, h, s >= 3 ? AtlasManors : AtlasHomes, d));
-        void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Spec(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
+        var L = new List<Design>();
+        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, s, s, h, s >= 3 ? AtlasManors : AtlasHomes, d));
+        void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
 
         A("a101", 2, 260, (c, i, t, r) => Tent(c, i, t, r, H("#f39a4a"), H("#fff1dc")));
         A("a102", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
@@ -46,7 +46,7 @@ public static partial class BuildingArt
         F("f113", 3, 3, 260, FlowerWalk);
         F("f114", 2, 2, 300, Playground);
         F("f115", 2, 2, 340, (c, i, t, r) => Carousel(c, i, t, r, 0));
-        F("f116", 2, 2, 480, (c, i, t, r) => House(c, i, t, r, H("#d8f1f7"), H("#2f9fb5"), true));
+        F("f116", 2, 2, 480, Cafe);
         F("f117", 3, 3, 220, Spa);
         F("f118", 2, 2, 480, (c, i, t, r) => RestHouse(c, i, t, r));
         F("f119", 3, 3, 400, Museum);
@@ -94,6 +94,11 @@ public static partial class BuildingArt
         {
             int ll = l;
             jobs.Add(ObjectCanvas.Make($"obj/d108_look_{l}", AtlasPlaces, 1, 1, 260, (c, iso, r) => Deco(c, iso, 0, r, 8, ll)));
+            for (int t = 1; t < Tiers; t++)
+            {
+                int tt = t;
+                jobs.Add(ObjectCanvas.Make($"obj/d108_t{t}_look_{l}", AtlasPlaces, 1, 1, 260, (c, iso, r) => Deco(c, iso, tt, r, 8, ll)));
+            }
         }
         jobs.Add(new SpriteJob
         {
@@ -347,6 +352,7 @@ public static partial class BuildingArt
 
     private static Door? IceCreamCart(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
         iso.Box(c, 0.2f, 0.3f, 0.8f, 0.7f, 16, 86, H("#8fd3e8"));
         foreach (var w in new[] { iso.P(0.3f, 0.3f, 14), iso.P(0.75f, 0.3f, 14) })
@@ -372,6 +378,7 @@ public static partial class BuildingArt
 
     private static Door? Telescope(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
         using (var pad = iso.Quad(0.15f, 0.15f, 0.85f, 0.85f, 0)) Draw.Fill(c, pad, tier >= 1 ? H("#e8c98f") : H("#c9b8a4"), 2.5f);
         Draw.LineSeg(c, g, new SKPoint(g.X - 24, g.Y + 10), Draw.Ink, 5);
@@ -390,6 +397,7 @@ public static partial class BuildingArt
 
     private static Door? Bench(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var seat = tier >= 1 ? H("#c68e5a") : Wood;
         iso.Box(c, 0.2f, 0.35f, 0.8f, 0.62f, 34, 44, seat);
         iso.Box(c, 0.2f, 0.58f, 0.8f, 0.66f, 44, 96, seat);
@@ -407,6 +415,7 @@ public static partial class BuildingArt
 
     private static Door? BeachChair(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
         using var towel = Draw.Poly(iso.P(0.3f, 0.3f, 20), iso.P(0.8f, 0.3f, 20), iso.P(0.8f, 0.6f, 50), iso.P(0.3f, 0.6f, 50));
         Draw.Fill(c, towel, tier >= 1 ? H("#4aa3df") : H("#8fd3e8"));
@@ -425,6 +434,7 @@ public static partial class BuildingArt
 
     private static Door? Swing(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var a = iso.P(0.2f, 0.5f); var b = iso.P(0.8f, 0.5f);
         var col = tier == 2 ? Gold : tier == 1 ? H("#4aa3df") : Wood;
         foreach (var p in new[] { a, b })
@@ -445,6 +455,7 @@ public static partial class BuildingArt
 
     private static Door? Hammock(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         var a = iso.P(0.15f, 0.5f); var b = iso.P(0.85f, 0.5f);
         foreach (var p in new[] { a, b })
         {
@@ -488,6 +499,7 @@ public static partial class BuildingArt
 
     private static Door? LifeguardTower(SKCanvas c, Iso iso, int tier, Random r)
     {
+        LevelBed(c, iso, tier);
         foreach (var (u, v) in new[] { (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f) })
         {
             var p = iso.P(u, v);
@@ -546,8 +558,9 @@ public static partial class BuildingArt
         iso.Hip(c, 0.3f, 1.1f, 0.8f, 1.6f, 190, 240, H("#e5604d"));
         foreach (var (u, v) in new[] { (0.3f, 1.1f), (0.8f, 1.1f), (0.3f, 1.6f) })
             Draw.LineSeg(c, iso.P(u, v, 150), iso.P(u, v, 190), Draw.Ink, 5);
-        using var slide = Draw.Poly(iso.P(0.8f, 1.15f, 150), iso.P(0.8f, 1.45f, 150), iso.P(1.8f, 1.45f, 10), iso.P(1.8f, 1.15f, 10));
+        using var slide = Draw.Poly(iso.P(0.38f, 1.1f, 150), iso.P(0.72f, 1.1f, 150), iso.P(0.72f, 0.15f, 8), iso.P(0.38f, 0.15f, 8));
         Draw.Grad(c, slide, tier == 2 ? Gold : H("#ffd95a"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#f39a4a"));
+        Ornaments(c, iso, tier, iso.P(0.55f, 1.35f, 240), r);
         if (tier >= 1)
         {
             var b = iso.P(1.2f, 0.5f);
@@ -563,9 +576,15 @@ public static partial class BuildingArt
         var ctr = iso.Center();
         using (var baseP = Draw.Oval(ctr.X, ctr.Y, 200, 92)) Draw.Grad(c, baseP, H("#fff1dc"), H("#d9c6a6"));
         using (var rim = Draw.Oval(ctr.X, ctr.Y - 16, 200, 92)) Draw.Fill(c, rim, H("#fff6e3"));
-        float top = 230 + tier * 10;
-        Draw.LineSeg(c, new SKPoint(ctr.X, ctr.Y - 16), new SKPoint(ctr.X, ctr.Y - top), Draw.Ink, 14);
-        Draw.LineSeg(c, new SKPoint(ctr.X, ctr.Y - 16), new SKPoint(ctr.X, ctr.Y - top), Gold, 9);
+        float top = 175 + tier * 12;
+        // the central drum with mirrors
+        using (var drum = Draw.RRect(ctr.X - 34, ctr.Y - top + 20, 68, top - 40, 12))
+            Draw.Grad(c, drum, tier == 2 ? Gold : H("#ff9ec0"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#d9573f"));
+        for (int m = 0; m < 3; m++)
+        {
+            using var mirror = Draw.Oval(ctr.X - 16 + m * 16, ctr.Y - top / 2 - 4, 6, 12);
+            Draw.Fill(c, mirror, H("#d8f1f7"), 2);
+        }
         var horseCols = new[] { H("#ffffff"), H("#ffb3c7"), H("#8fd3e8"), H("#ffd95a") };
         var order = Enumerable.Range(0, 4)
             .Select(i => (i, a: (i * 90 + frame * 22.5) * Math.PI / 180))
@@ -575,9 +594,9 @@ public static partial class BuildingArt
             float hx = ctr.X + (float)Math.Cos(a) * 150, hy = ctr.Y - 16 + (float)Math.Sin(a) * 66;
             float bob = (float)Math.Sin(a * 2 + frame) * 10;
             Draw.LineSeg(c, new SKPoint(hx, hy), new SKPoint(hx, ctr.Y - top + 30), Gold, 4);
-            using var body = Draw.RRect(hx - 30, hy - 90 + bob, 60, 34, 16);
+            using var body = Draw.RRect(hx - 30, hy - 66 + bob, 60, 34, 16);
             Draw.Ball(c, body, horseCols[i], 2.5f);
-            using var head = Draw.RRect(hx + 14, hy - 116 + bob, 22, 34, 9);
+            using var head = Draw.RRect(hx + 14, hy - 92 + bob, 22, 34, 9);
             Draw.Ball(c, head, horseCols[i], 2.5f);
         }
         using var canopy = new SKPath();
@@ -645,6 +664,24 @@ public static partial class BuildingArt
         }
     }
 
+    private static Door? Cafe(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        var door = House(c, iso, tier, r, H("#d8f1f7"), H("#2f9fb5"), true);
+        // a coffee-cup sign and a table with a parasol on the terrace
+        var sign = iso.P(0.22f, 0.55f, 96);
+        using (var cup = Draw.RRect(sign.X - 16, sign.Y - 14, 30, 24, 7)) Draw.Fill(c, cup, SKColors.White, 2.5f);
+        using (var coffee = Draw.Oval(sign.X - 1, sign.Y - 13, 13, 4)) Draw.Fill(c, coffee, H("#6b3e24"), 1.5f);
+        var tb = iso.P(1.55f, 0.1f);
+        Draw.LineSeg(c, tb, new SKPoint(tb.X, tb.Y - 120), Draw.Ink, 4);
+        using (var top = Draw.Oval(tb.X, tb.Y - 34, 30, 11)) Draw.Fill(c, top, H("#fff6e3"), 2.5f);
+        using (var umb = new SKPath())
+        {
+            umb.MoveTo(tb.X - 60, tb.Y - 100); umb.QuadTo(tb.X, tb.Y - 160, tb.X + 60, tb.Y - 100); umb.Close();
+            Draw.Grad(c, umb, tier == 2 ? Gold : H("#4fc3d4"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#2f9fb5"));
+        }
+        return door;
+    }
+
     private static Door? RestHouse(SKCanvas c, Iso iso, int tier, Random r)
     {
         var door = House(c, iso, tier, r, H("#d8c4f0"), H("#6f6cc9"), false, gableAlongV: true);
@@ -693,11 +730,34 @@ public static partial class BuildingArt
         return door;
     }
 
+    /// <summary>The bed a one-node piece stands on in its grander looks.</summary>
+    private static void LevelBed(SKCanvas c, Iso iso, int tier)
+    {
+        if (tier < 1) return;
+        var g = iso.P(0.5f, 0.5f);
+        using var bed = Draw.Oval(g.X, g.Y, 104, 46);
+        Draw.Fill(c, bed, tier == 2 ? H("#e9dcc4") : H("#8fcf63"), 3);
+        if (tier == 2)
+        {
+            using var rim = Draw.Oval(g.X, g.Y, 96, 41);
+            Draw.Stroke(c, rim, Gold, 4);
+        }
+        var cols = new[] { "#ff7aa2", "#ffd95a", "#ffffff", "#b48cff" };
+        for (int i = 0; i < 10; i++)
+        {
+            double a = i * Math.PI * 2 / 10 + 0.3;
+            using var fl = Draw.Circle(g.X + (float)Math.Cos(a) * 84, g.Y + (float)Math.Sin(a) * 34, 6);
+            Draw.Fill(c, fl, H(cols[i % cols.Length]), 1.5f);
+        }
+    }
+
     // ---- decorations ----
 
     private static Door? Deco(SKCanvas c, Iso iso, int tier, Random r, int kind, int look)
     {
         var g = iso.P(0.5f, 0.5f);
+        // grander looks stand on a flower bed, then on a paved ring with a golden edge
+        LevelBed(c, iso, tier);
         switch (kind)
         {
             case 1:
@@ -801,19 +861,6 @@ public static partial class BuildingArt
                 using (var wat = Draw.Oval(g.X, g.Y - 100, 46, 14)) Draw.Fill(c, wat, H("#8fd3e8"), 2);
                 using (var bird = Draw.Oval(g.X + 20, g.Y - 118, 16, 12)) Draw.Ball(c, bird, H("#4aa3df"), 2);
                 break;
-        }
-        if (tier >= 1)
-        {
-            var p = iso.P(0.85f, 0.2f);
-            using var tuft = Draw.Blob(p.X, p.Y - 10, 20, 12, r, 7, 0.2f);
-            Draw.Ball(c, tuft, H("#5cb84e"), 2);
-            using var fl = Draw.Circle(p.X, p.Y - 18, 5);
-            Draw.Fill(c, fl, H("#ff7aa2"), 1.5f);
-        }
-        if (tier >= 2)
-        {
-            using var sp = Draw.Star(g.X + 60, g.Y - 200, 12, 4, 4);
-            Draw.Fill(c, sp, Gold, 2);
         }
         return null;
     }

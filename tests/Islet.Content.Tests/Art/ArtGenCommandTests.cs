@@ -1,0 +1,54 @@
+using Islet.ArtGen;
+
+namespace Islet.Content.Tests.Art;
+
+public sealed class ArtGenCommandTests
+{
+    [Theory]
+    [InlineData(new string[0], 2)]
+    [InlineData(new[] { "--content" }, 2)]
+    [InlineData(new[] { "--bogus", "x" }, 2)]
+    public void BadArgumentsExitWithUsage(string[] args, int code) => Assert.Equal(code, Program.Main(args));
+
+    [Fact]
+    public void ContentRootWithoutFontsFailsWithoutWriting()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "islet-artgen-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            Assert.Equal(1, Program.Main(new[] { "--content", dir }));
+            Assert.False(Directory.Exists(Path.Combine(dir, "Kel_Resources")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void WritingReplacesOnlyAtlasFilesAndRemovesStaleOnes()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "islet-artgen-" + Guid.NewGuid().ToString("N"));
+        string atlases = Path.Combine(dir, "Kel_Resources", "Atlases");
+        Directory.CreateDirectory(atlases);
+        try
+        {
+            string fonts = Path.Combine(ArtFixture.FindContent(), "fonts");
+            Directory.CreateDirectory(Path.Combine(dir, "fonts"));
+            File.Copy(Path.Combine(fonts, "NotoSans-Bold.ttf"), Path.Combine(dir, "fonts", "NotoSans-Bold.ttf"));
+            File.WriteAllText(Path.Combine(atlases, "old.atlas.json"), "{}");
+            File.WriteAllText(Path.Combine(atlases, "notes.txt"), "kept");
+            Assert.Equal(0, Program.Main(new[] { "--content", dir }));
+            Assert.False(File.Exists(Path.Combine(atlases, "old.atlas.json")));
+            Assert.True(File.Exists(Path.Combine(atlases, "notes.txt")));
+            Assert.True(File.Exists(Path.Combine(atlases, "island.png")));
+            Assert.True(File.Exists(Path.Combine(atlases, "island.atlas.json")));
+            Assert.Empty(Directory.GetFiles(atlases, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
