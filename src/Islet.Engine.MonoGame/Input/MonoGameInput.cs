@@ -24,6 +24,8 @@ public sealed class MonoGameInput : IInputStage, IDisposable
     DeviceTranslator? translator;
     UiContext? ui;
     bool wasActive = true;
+    readonly SdlEventWatch buttons = new();
+    bool left, right, middle;
 
     public MonoGameInput(Game game, Action? toggleFullScreen = null)
     {
@@ -52,27 +54,57 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         {
             if (wasActive) t.FocusLost();
             wasActive = false;
+            buttons.Take();
+            buttons.TakeKeys();
+            left = right = middle = false;
             lock (typed) typed.Clear();
             return;
         }
         wasActive = true;
 
         var m = Mouse.GetState(game.Window);
-        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), m.LeftButton == ButtonState.Pressed,
-            m.RightButton == ButtonState.Pressed, m.MiddleButton == ButtonState.Pressed, m.ScrollWheelValue));
+        if (buttons.active)
+        {
+            // Every press and release in the order they happened, even several within one frame.
+            foreach (var (button, down, x, y) in buttons.Take())
+            {
+                if (button == 1) left = down;
+                else if (button == 2) middle = down;
+                else if (button == 3) right = down;
+                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue));
+            }
+        }
+        else
+        {
+            left = m.LeftButton == ButtonState.Pressed;
+            right = m.RightButton == ButtonState.Pressed;
+            middle = m.MiddleButton == ButtonState.Pressed;
+        }
+        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue));
 
         var k = Keyboard.GetState();
-        held.Clear();
-        foreach (var xk in k.GetPressedKeys())
-        {
-            var mapped = Map(xk);
-            if (mapped != Key.Other) held.Add(mapped);
-        }
         var mods = KeyModifiers.None;
         if (k.IsKeyDown(XnaKeys.LeftShift) || k.IsKeyDown(XnaKeys.RightShift)) mods |= KeyModifiers.Shift;
         if (k.IsKeyDown(XnaKeys.LeftControl) || k.IsKeyDown(XnaKeys.RightControl)) mods |= KeyModifiers.Control;
         if (k.IsKeyDown(XnaKeys.LeftAlt) || k.IsKeyDown(XnaKeys.RightAlt)) mods |= KeyModifiers.Alt;
-        t.Keys(held, mods);
+        if (buttons.active)
+        {
+            foreach (var (code, down, sdlMods) in buttons.TakeKeys())
+            {
+                var key = MapSdl(code);
+                if (key != Key.Other) t.KeyEvent(key, down, SdlMods(sdlMods));
+            }
+        }
+        else
+        {
+            held.Clear();
+            foreach (var xk in k.GetPressedKeys())
+            {
+                var mapped = Map(xk);
+                if (mapped != Key.Other) held.Add(mapped);
+            }
+            t.Keys(held, mods);
+        }
 
         string text;
         lock (typed)
@@ -130,5 +162,44 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         _ => Key.Other,
     };
 
-    public void Dispose() => game.Window.TextInput -= OnTextInput;
+    static KeyModifiers SdlMods(int m)
+    {
+        var r = KeyModifiers.None;
+        if ((m & 0x0003) != 0) r |= KeyModifiers.Shift;
+        if ((m & 0x00C0) != 0) r |= KeyModifiers.Control;
+        if ((m & 0x0300) != 0) r |= KeyModifiers.Alt;
+        return r;
+    }
+
+    /// <summary>SDL key codes: printable keys are their lower-case character, the others scan code | 1 &lt;&lt; 30.</summary>
+    public static Key MapSdl(int code) => code switch
+    {
+        27 => Key.Escape,
+        13 or 0x40000058 => Key.Enter,
+        9 => Key.Tab,
+        8 => Key.Backspace,
+        127 => Key.Delete,
+        0x40000050 => Key.Left,
+        0x4000004F => Key.Right,
+        0x40000052 => Key.Up,
+        0x40000051 => Key.Down,
+        0x4000004A => Key.Home,
+        0x4000004D => Key.End,
+        0x4000004B => Key.PageUp,
+        0x4000004E => Key.PageDown,
+        32 => Key.Space,
+        'a' => Key.A,
+        'c' => Key.C,
+        'v' => Key.V,
+        'x' => Key.X,
+        'z' => Key.Z,
+        >= 0x4000003A and <= 0x40000045 => Key.F1 + (code - 0x4000003A),
+        _ => Key.Other,
+    };
+
+    public void Dispose()
+    {
+        game.Window.TextInput -= OnTextInput;
+        buttons.Dispose();
+    }
 }

@@ -44,7 +44,7 @@ public sealed class GpuRenderer : IDisposable
     VertexPositionColorTexture[] verts = new VertexPositionColorTexture[4096];
     int[] indices = Array.Empty<int>();
 
-    /// <summary>Draw calls issued by the last <see cref="Draw"/> (quad batches, mask batches and text runs).</summary>
+    /// <summary>Draw calls issued by the last <see cref="Draw"/> (quad batches, mask batches, and runs of neighbouring text).</summary>
     public int drawCalls { get; private set; }
 
     public GpuRenderer(GraphicsDevice device, FontSet fonts)
@@ -102,21 +102,34 @@ public sealed class GpuRenderer : IDisposable
                 _ => DepthStencilState.None,
             };
             var raster = scissorOff;
+            Rectangle? scissor = null;
             if (b.clip is { } c)
             {
                 var r = Rectangle.Intersect(viewport, new Rectangle((int)MathF.Floor(c.x), (int)MathF.Floor(c.y),
                     (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height)));
                 if (r.Width <= 0 || r.Height <= 0) continue;
-                gd.ScissorRectangle = r;
+                scissor = r;
                 raster = scissorOn;
             }
             var m = b.space == DrawSpace.World ? toScreen : N.Matrix3x2.Identity;
             if (b.kind == DrawBatchKind.Text && b.text != null)
             {
-                DrawText(b.text, m, stencil, raster);
+                // Text runs in a row with the same stencil and clip share one sprite batch (one glyph atlas).
+                if (textOpen && (!ReferenceEquals(textStencil, stencil) || textScissor != scissor)) EndText();
+                if (!textOpen)
+                {
+                    if (scissor is { } sr) gd.ScissorRectangle = sr;
+                    spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, raster);
+                    textOpen = true;
+                    textStencil = stencil;
+                    textScissor = scissor;
+                }
+                DrawText(b.text, m);
                 continue;
             }
+            if (textOpen) EndText();
             if (b.quadCount == 0) continue;
+            if (scissor is { } rect) gd.ScissorRectangle = rect;
             gd.BlendState = BlendState.AlphaBlend;
             gd.DepthStencilState = stencil;
             gd.RasterizerState = raster;
@@ -127,9 +140,21 @@ public sealed class GpuRenderer : IDisposable
             gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, verts, 0, b.quadCount * 4, indices, 0, b.quadCount * 2);
             drawCalls++;
         }
+        if (textOpen) EndText();
     }
 
-    void DrawText(TextRun run, N.Matrix3x2 toScreen, DepthStencilState stencil, RasterizerState raster)
+    bool textOpen;
+    DepthStencilState? textStencil;
+    Rectangle? textScissor;
+
+    void EndText()
+    {
+        spriteBatch.End();
+        textOpen = false;
+        drawCalls++;
+    }
+
+    void DrawText(TextRun run, N.Matrix3x2 toScreen)
     {
         var m = run.transform * toScreen;
         var pos = N.Vector2.Transform(N.Vector2.Zero, m);
@@ -137,10 +162,7 @@ public sealed class GpuRenderer : IDisposable
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         float rot = MathF.Atan2(m.M12, m.M11);
         var font = (run.bold ? bold : regular).GetFont(run.fontSize);
-        spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, stencil, raster);
         font.DrawText(spriteBatch, run.text, new Vector2(pos.X, pos.Y), Premultiplied(run.color), rot, Vector2.Zero, new Vector2(sx, sy));
-        spriteBatch.End();
-        drawCalls++;
     }
 
     static XColor Premultiplied(EColor c)

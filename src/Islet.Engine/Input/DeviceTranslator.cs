@@ -37,15 +37,13 @@ public sealed class DeviceTranslator
         else if (moved) queue.Enqueue(InputEvent.Move(0, m.position));
         if (!m.left && last.left) queue.Enqueue(InputEvent.Up(0, m.position));
 
+        // A pan's last stretch counts even when the button came up in the same poll.
         bool panHeld = m.right || m.middle;
+        if (panning && moved) queue.Enqueue(InputEvent.PanBy(panStart, m.position - last.position));
         if (panHeld && !panning)
         {
             panning = true;
             panStart = m.position;
-        }
-        else if (panHeld && moved)
-        {
-            queue.Enqueue(InputEvent.PanBy(panStart, m.position - last.position));
         }
         if (!panHeld) panning = false;
 
@@ -66,6 +64,21 @@ public sealed class DeviceTranslator
                 keysDown.Remove(k);
                 queue.Enqueue(InputEvent.KeyRelease(k, mods));
             }
+    }
+
+    /// <summary>
+    /// One key event as the platform delivered it; a press while the key is already down is the system's
+    /// key repeat and is passed on as another press.
+    /// </summary>
+    public void KeyEvent(Key key, bool down, KeyModifiers mods)
+    {
+        if (key == Key.Other) return;
+        if (down)
+        {
+            keysDown.Add(key);
+            queue.Enqueue(InputEvent.KeyPress(key, mods));
+        }
+        else if (keysDown.Remove(key)) queue.Enqueue(InputEvent.KeyRelease(key, mods));
     }
 
     /// <summary>Text composed by the platform since the last frame; control characters are left to the keys.</summary>

@@ -21,6 +21,7 @@ public sealed class Animator : Component
         public AnimationClip? clip;
         public float time;      // seconds since the state started (not wrapped)
         public bool fresh;      // events at exactly time 0 still to fire
+        public int generation;  // bumped on every state entry
     }
 
     struct Binding
@@ -42,11 +43,13 @@ public sealed class Animator : Component
 
     AnimationSet? set;
     string loadedController = "";
+    bool triedLoad;
+    readonly HashSet<string> warnedStates = new();
     readonly List<LayerState> layers = new();
     readonly Dictionary<(string, AnimationProperty), Binding> bindings = new();
     readonly Dictionary<string, Transform?> paths = new();
     readonly Dictionary<string, Sprite?> spriteCache = new();
-    readonly List<(float at, string name)> pending = new();
+    readonly List<(float at, string name, LayerState layer, int generation)> pending = new();
     static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
 
     public AnimationSet? animationSet
@@ -61,9 +64,11 @@ public sealed class Animator : Component
 
     void EnsureLoaded()
     {
-        if (set != null && loadedController == controller) return;
-        if (string.IsNullOrEmpty(controller)) return;
+        // One try per controller name: a bad file is one error line, not one a frame.
+        if (loadedController == controller && (set != null || controller.Length == 0 || triedLoad)) return;
         loadedController = controller;
+        triedLoad = true;
+        if (controller.Length == 0) { set = null; ResetLayers(); return; }
         try { set = AnimationSet.Load(controller); }
         catch (AnimationFormatException e) { Log.Error(e.Message); set = null; }
         ResetLayers();
@@ -89,6 +94,7 @@ public sealed class Animator : Component
         l.clip = set!.clips[l.info.states[state]];
         l.time = 0;
         l.fresh = true;
+        l.generation++;
     }
 
     /// <summary>Plays a state from its start on one layer, or with layer -1 on every layer that has it.</summary>
@@ -103,7 +109,8 @@ public sealed class Animator : Component
             Enter(layers[i], state);
             any = true;
         }
-        if (!any) Log.Warning($"Animator on \"{name}\": no state \"{state}\"" + (layer >= 0 ? $" on layer {layer}" : ""));
+        if (!any && warnedStates.Add(state))
+            Log.Warning($"Animator on \"{name}\": no state \"{state}\"" + (layer >= 0 ? $" on layer {layer}" : ""));
     }
 
     public void SetLayerWeight(int layer, float w)
@@ -147,25 +154,30 @@ public sealed class Animator : Component
         {
             if (l.clip == null) continue;
             float t0 = l.time, t1 = t0 + step;
-            if (l.weight > 0) CollectEvents(l.clip, t0, t1, l.fresh);
+            if (l.weight > 0) CollectEvents(l, t0, t1, l.fresh);
             l.fresh = false;
             l.time = t1;
         }
         Apply();
         if (pending.Count > 1) pending.Sort((a, b) => a.at.CompareTo(b.at));
-        foreach (var (_, ev) in pending) Fire(ev);
+        // An event that starts another state drops the rest of the old clip's events of this step.
+        if (pending.Count == 0) return;
+        var due = pending.ToArray();
+        foreach (var (_, ev, layer, gen) in due)
+            if (layer.generation == gen) Fire(ev);
     }
 
     /// <summary>Events with times in (t0, t1] of the unwrapped clip time ([t0, t1] on the first step).</summary>
-    void CollectEvents(AnimationClip c, float t0, float t1, bool includeStart)
+    void CollectEvents(LayerState l, float t0, float t1, bool includeStart)
     {
+        var c = l.clip!;
         if (c.events.Count == 0) return;
         float len = c.length;
         if (!c.loop || len <= 0)
         {
             float end = len > 0 ? MathF.Min(t1, len) : t1;
             foreach (var e in c.events)
-                if ((e.time > t0 || (includeStart && e.time >= t0)) && e.time <= end && t0 <= len) pending.Add((e.time, e.name));
+                if ((e.time > t0 || (includeStart && e.time >= t0)) && e.time <= end && t0 <= len) pending.Add((e.time, e.name, l, l.generation));
             return;
         }
         int firstPass = (int)MathF.Floor(t0 / len);
@@ -175,7 +187,7 @@ public sealed class Animator : Component
             {
                 if (e.time > len) continue;
                 float at = k * len + e.time;
-                if ((at > t0 || (includeStart && at >= t0)) && at <= t1) pending.Add((at, e.name));
+                if ((at > t0 || (includeStart && at >= t0)) && at <= t1) pending.Add((at, e.name, l, l.generation));
             }
     }
 

@@ -22,7 +22,7 @@ public sealed class Camera : Component
     public static Camera? main => RenderWorld.Current?.MainCamera;
 
     /// <summary>The window size in pixels the camera maps to.</summary>
-    public Vector2 pixelSize => RenderWorld.Current?.screenSize ?? new Vector2(1920, 1080);
+    public Vector2 pixelSize => RenderWorld.Of(runtime).screenSize;
 
     public float aspect => pixelSize.X / MathF.Max(1, pixelSize.Y);
 

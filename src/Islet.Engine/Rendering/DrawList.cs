@@ -22,6 +22,7 @@ public sealed class DrawList
         public TextRun? text;
         public ClipRect? clip;
         public Vector2 min, max;
+        public int worldLayer; // screen marker: 1 + the world layer drawn at this point of the UI
     }
 
     readonly List<Item> world = new();
@@ -48,8 +49,11 @@ public sealed class DrawList
     /// <summary>Items left out by the view test in the last <see cref="Finish"/>.</summary>
     public int culledCount { get; private set; }
 
+    readonly bool[] deferred = new bool[SortingLayers.Names.Count];
+
     public void Clear()
     {
+        Array.Clear(deferred);
         world.Clear();
         screen.Clear();
         raw.Clear();
@@ -114,6 +118,18 @@ public sealed class DrawList
         current = -1;
     }
 
+    /// <summary>
+    /// Marks the point of the screen drawing where a world layer is drawn instead of in the world pass
+    /// (figures shown inside a window: the window's panel under them, its frame and buttons over them).
+    /// </summary>
+    public void AddScreenWorldLayer(int layer, ClipRect? clip)
+    {
+        if (layer < 0 || layer >= deferred.Length) return;
+        deferred[layer] = true;
+        screen.Add(new Item { seq = screen.Count, worldLayer = layer + 1, clip = clip, firstVertex = raw.Count });
+        current = -1;
+    }
+
     /// <summary>Adds a mask quad (world units); masks of one texture in a row share a batch.</summary>
     public void AddMaskQuad(Texture? texture, in DrawVertex a, in DrawVertex b, in DrawVertex c, in DrawVertex d)
     {
@@ -149,14 +165,25 @@ public sealed class DrawList
         for (int i = 0; i < n; i++)
         {
             ref var it = ref sortItems[sortIndex[i]];
-            if (it.vertexCount == 0 && it.text == null) continue;
-            if (view is { } v && !v.Overlaps(it.min, it.max)) { culledCount++; continue; }
-            Emit(it, DrawSpace.World);
+            if (deferred[it.layer]) continue;
+            EmitWorld(it, view, null);
         }
 
         var full = screenSize is { } s ? new ClipRect(0, 0, s.X, s.Y) : (ClipRect?)null;
         foreach (var it in screen)
         {
+            if (it.worldLayer > 0)
+            {
+                int layer = it.worldLayer - 1;
+                if (!deferred[layer]) continue;
+                for (int i = 0; i < n; i++)
+                {
+                    ref var w = ref sortItems[sortIndex[i]];
+                    if (w.layer == layer) EmitWorld(w, view, it.clip);
+                }
+                deferred[layer] = false; // drawn once, at its first marker
+                continue;
+            }
             if (it.vertexCount == 0 && it.text == null) continue;
             var bound = it.clip is { } c ? (full is { } f ? c.Intersect(f) : c) : full;
             if (bound is { } b && (b.width <= 0 || b.height <= 0 || !b.Overlaps(it.min.X, it.min.Y, it.max.X, it.max.Y)))
@@ -166,6 +193,14 @@ public sealed class DrawList
             }
             Emit(it, DrawSpace.Screen);
         }
+    }
+
+    void EmitWorld(in Item it, WorldRect? view, ClipRect? clip)
+    {
+        if (it.vertexCount == 0 && it.text == null) return;
+        if (view is { } v && !v.Overlaps(it.min, it.max)) { culledCount++; return; }
+        if (clip == null) Emit(it, DrawSpace.World);
+        else { var c = it; c.clip = clip; Emit(c, DrawSpace.World); }
     }
 
     void Emit(in Item it, DrawSpace space)

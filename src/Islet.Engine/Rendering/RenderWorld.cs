@@ -7,13 +7,14 @@ namespace Islet.Engine.Rendering;
 /// What a runtime draws: its enabled renderers, masks, cameras and screen sources (the UI), and the
 /// draw list built from them each frame. One per runtime, kept as a runtime service.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : IRenderStage
 {
     internal readonly List<Renderer> renderers = new();
     internal readonly List<SpriteMask> masks = new();
     internal readonly List<Camera> cameras = new();
     readonly List<IScreenDrawSource> screenSources = new();
     readonly ScreenDrawContext screenContext;
+    readonly List<IScreenDrawSource> drawing = new();
 
     /// <summary>The list of the last <see cref="Build"/>.</summary>
     public DrawList drawList { get; } = new();
@@ -59,6 +60,9 @@ public sealed class RenderWorld
 
     public void RemoveScreenSource(IScreenDrawSource source) => screenSources.Remove(source);
 
+    /// <summary>As a render stage (headless runs that want the list built every frame): builds the frame.</summary>
+    void IRenderStage.Render(GameRuntime runtime) => Build();
+
     /// <summary>Collects, sorts, culls and batches the frame as seen by the main camera.</summary>
     public DrawList Build()
     {
@@ -72,12 +76,15 @@ public sealed class RenderWorld
             var r = renderers[i];
             if (r.isActiveAndEnabled) r.Collect(list);
         }
-        screenContext.Reset();
-        foreach (var s in screenSources.ToArray())
+        // A source may add or remove sources while drawing; those changes count from the next frame.
+        drawing.Clear();
+        drawing.AddRange(screenSources);
+        foreach (var s in drawing)
         {
             screenContext.Reset();
             s.Draw(screenContext);
         }
+        drawing.Clear();
         list.Finish(cam?.ViewRect(screenSize), screenSize);
         return list;
     }

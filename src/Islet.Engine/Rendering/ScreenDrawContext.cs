@@ -64,6 +64,13 @@ public sealed class ScreenDrawContext
         }
     }
 
+    /// <summary>
+    /// Draws a world sorting layer here, between what this source drew so far and what it draws next,
+    /// instead of under the whole UI (for example "PictureMode" figures inside a window). The current clip
+    /// applies to it. A layer is drawn at its first such point of the frame only.
+    /// </summary>
+    public void WorldLayer(string layer) => list.AddScreenWorldLayer(SortingLayers.IndexOf(layer), clip);
+
     /// <summary>Text laid out by <see cref="TextLayout"/> from its top-left corner; <paramref name="scale"/> is pixels per font pixel.</summary>
     public void Text(string text, Vector2 topLeft, float fontSize, Color color, bool bold = false, float scale = 1)
     {

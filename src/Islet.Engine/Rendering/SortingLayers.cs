@@ -21,7 +21,9 @@ public static class SortingLayers
     {
         for (int i = 0; i < names.Length; i++)
             if (string.Equals(names[i], name, StringComparison.Ordinal)) return i;
-        if (name != null && warned.Add(name)) Log.Warning($"Unknown sorting layer \"{name}\", drawn on Default");
+        bool first;
+        lock (warned) first = name != null && warned.Add(name);
+        if (first) Log.Warning($"Unknown sorting layer \"{name}\", drawn on Default");
         return 3;
     }
 }

@@ -154,6 +154,15 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         EventSystem.current?.SetFocus(list);
     }
 
+    /// <summary>Marks the chosen entry of the open list.</summary>
+    internal void HighlightChosen()
+    {
+        if (!isOpen) return;
+        foreach (var img in openList!.sceneObject.GetComponentsInChildren<Image>())
+            if (img.name.StartsWith("Item ", StringComparison.Ordinal))
+                img.color = img.name == "Item " + index ? chosenColor : listColor;
+    }
+
     static SceneObject Child(SceneObject parent, string name)
     {
         var o = new SceneObject(name);

@@ -13,9 +13,24 @@ public sealed class DropdownList : Component, IFocusHandler
 
     public bool OnKey(Key key, KeyModifiers modifiers)
     {
-        if (key != Key.Escape) return false;
-        owner?.Hide();
-        return true;
+        if (owner == null) return false;
+        switch (key)
+        {
+            case Key.Escape:
+                owner.Hide();
+                return true;
+            case Key.Up:
+            case Key.Down:
+                // Arrows walk the options; the caption follows, Enter or Escape closes.
+                int n = owner.options.Count;
+                if (n > 0) owner.value = Math.Clamp(owner.value + (key == Key.Down ? 1 : -1), 0, n - 1);
+                owner.HighlightChosen();
+                return true;
+            case Key.Enter:
+                owner.Hide();
+                return true;
+        }
+        return false;
     }
 
     public void OnText(string text) { }

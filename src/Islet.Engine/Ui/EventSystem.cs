@@ -55,6 +55,19 @@ public sealed class EventSystem : Component, IInputStage
     void IInputStage.ProcessInput(GameRuntime rt)
     {
         if (isActiveAndEnabled) Process();
+        else
+        {
+            // Switched off: input is dropped rather than saved up for later.
+            var q = Queue;
+            while (q.TryDequeue(out _)) { }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Nothing stays pressed or dragged while the event system is off.
+        foreach (var p in pointers.Values.ToList()) PointerUp(p.finger, p.position, cancelled: true);
+        SetFocus(null);
     }
 
     InputQueue Queue => queue ?? ctx.input;
@@ -159,7 +172,9 @@ public sealed class EventSystem : Component, IInputStage
             return;
         }
         if (finger == 0) Hover(pos);
-        if (!p.dragging && Vector2.Distance(pos, p.pressPosition) > ThresholdPixels && p.pressGraphic != null)
+        if (p.pointerPress != null && !Alive(p.pointerPress)) p.pointerPress = null;
+        if (p.pointerDrag != null && !Alive(p.pointerDrag)) p.pointerDrag = null;
+        if (!p.dragging && Vector2.Distance(pos, p.pressPosition) > ThresholdPixels && p.pressGraphic != null && Alive(p.pressGraphic))
         {
             p.dragging = true;
             p.eligibleForClick = false;
@@ -191,6 +206,9 @@ public sealed class EventSystem : Component, IInputStage
             if (!cancelled && p.eligibleForClick && RaycastGraphic(pos) == null) surface.OnSurfaceClick(p);
             return;
         }
+        // Whatever was pressed may have been hidden or destroyed meanwhile: then it hears nothing.
+        if (p.pointerPress != null && !Alive(p.pointerPress)) p.pointerPress = null;
+        if (p.pointerDrag != null && !Alive(p.pointerDrag)) p.pointerDrag = null;
         (p.pointerPress as IPointerUpHandler)?.OnPointerUp(p);
         if (!cancelled && p.eligibleForClick && p.pointerPress is IPointerClickHandler click)
         {
@@ -227,6 +245,8 @@ public sealed class EventSystem : Component, IInputStage
     float ThresholdPixels => dragThreshold * Canvas.ScaleFactorFor(Canvas.screenSize);
 
     static bool Interactable(Component c) => CanvasGroup.IsInteractable(c.sceneObject);
+
+    static bool Alive(Component c) => !c.destroyed && c.enabled && c.sceneObject.activeInHierarchy;
 
     /// <summary>The nearest component from the graphic's object up through its parents that implements T.</summary>
     static T? FindHandler<T>(Graphic g) where T : class

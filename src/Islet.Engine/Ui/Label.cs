@@ -22,11 +22,40 @@ public sealed class Label : Graphic
 
     public Label() => raycastTarget = false;
 
+    // The last layout, kept while nothing it depends on changes (labels are laid out every frame).
+    (string text, float size, float min, bool bold, bool wrap, bool fit, float spacing, Vector2 box, ITextMeasurer m) layoutKey;
+    float layoutSize;
+    List<string> layoutLines = new();
+
+    void Layout()
+    {
+        var box = rectTransform.rect.size;
+        var key = (text ?? "", fontSize, minFontSize, bold, wrap, bestFit, lineSpacing, box, UiText.measurer);
+        if (key == layoutKey && layoutLines.Count > 0) return;
+        layoutKey = key;
+        layoutSize = bestFit ? FitSize(box) : fontSize;
+        layoutLines = UiText.BreakLines(text ?? "", layoutSize, bold, box.X, wrap);
+    }
+
     /// <summary>The size the label is drawn at after best fit.</summary>
-    public float usedFontSize => bestFit ? FitSize(rectTransform.rect.size) : fontSize;
+    public float usedFontSize
+    {
+        get
+        {
+            Layout();
+            return layoutSize;
+        }
+    }
 
     /// <summary>The lines as they are laid out now.</summary>
-    public List<string> lines => UiText.BreakLines(text, usedFontSize, bold, rectTransform.rect.width, wrap);
+    public List<string> lines
+    {
+        get
+        {
+            Layout();
+            return new List<string>(layoutLines);
+        }
+    }
 
     /// <summary>Width and height the text needs at the given size within the label's width.</summary>
     public Vector2 Measure(float size, float width)
@@ -65,8 +94,9 @@ public sealed class Label : Graphic
         var c = FinalColor(alpha);
         if (c.a <= 0) return;
         var r = rectTransform.rect;
-        float size = usedFontSize;
-        var ls = UiText.BreakLines(text, size, bold, r.width, wrap);
+        Layout();
+        float size = layoutSize;
+        var ls = layoutLines;
         float lh = UiText.measurer.LineHeight(size) * lineSpacing;
         float total = ls.Count * lh;
         int col = (int)alignment % 3, row = (int)alignment / 3;

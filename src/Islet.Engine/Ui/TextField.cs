@@ -20,6 +20,8 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
     int caret, anchor;
     bool focused;
     float scrollX;
+    float caretMovedAt;
+    int lastCaret = -1;
     Image? caretImage, selectionImage;
 
     /// <summary>The label that shows the text; should be left-aligned.</summary>
@@ -294,10 +296,14 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
         if (caretImage == null)
         {
             selectionImage = MakeMark("Selection", selectionColor);
+            selectionImage.transform.SetAsFirstSibling(); // behind the text
             caretImage = MakeMark("Caret", caretColor);
         }
         float h = UiText.measurer.LineHeight(textComponent!.usedFontSize);
-        bool blinkOn = ((int)(Time.unscaledTime / 0.53f) & 1) == 0;
+        // The caret shows steadily right after it moved, then blinks.
+        float now = Time.unscaledTime;
+        if (caret != lastCaret) { lastCaret = caret; caretMovedAt = now; }
+        bool blinkOn = ((int)((now - caretMovedAt) / 0.53f) & 1) == 0;
         float x0 = PrefixWidth(selectionStart), x1 = PrefixWidth(selectionEnd);
         Place(caretImage!, focused && caret == anchor && blinkOn, tr, PrefixWidth(caret) - 1, 2, h);
         Place(selectionImage!, focused && caret != anchor, tr, x0, x1 - x0, h);

@@ -182,3 +182,28 @@ public sealed class AudioTests
         Assert.Null(Islet.Engine.Audio.Audio.PlayEffect(null));
     }
 }
+
+public sealed class AudioTemplateTests
+{
+    [Fact]
+    public void Templates_name_clips_by_path_and_a_missing_one_is_a_template_error()
+    {
+        using var host = TestHosts.Create();
+        var content = host.Runtime.ContentDir;
+        Directory.CreateDirectory(Path.Combine(content, "Kel_Resources/Sounds"));
+        File.WriteAllBytes(Path.Combine(content, "Kel_Resources/Sounds/sfx_Wave.wav"), AudioClip.ToWav(new short[500], 1000, 1));
+        File.WriteAllText(Path.Combine(content, "wave.json"), """
+            { "name": "wave", "components": [ { "type": "AudioSource", "fields": { "clip": "Kel_Resources/Sounds/sfx_Wave", "spatial": true } } ] }
+            """);
+        File.WriteAllText(Path.Combine(content, "bad.json"), """
+            { "name": "bad", "components": [ { "type": "AudioSource", "fields": { "clip": "Kel_Resources/Sounds/nope" } } ] }
+            """);
+        var o = Resources.Instantiate("wave")!;
+        var s = o.GetComponent<AudioSource>()!;
+        Assert.Equal(0.5f, s.clip!.length, 4);
+        Assert.True(s.spatial);
+        var e = Assert.Throws<TemplateException>(() => Resources.Instantiate("bad"));
+        Assert.Contains("bad.json", e.Message);
+        Assert.Contains("nope", e.Message);
+    }
+}

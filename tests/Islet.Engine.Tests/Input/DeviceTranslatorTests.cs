@@ -43,11 +43,11 @@ public sealed class DeviceTranslatorTests
         t.Mouse(M(100, 100, right: right, middle: middle));
         t.Mouse(M(90, 120, right: right, middle: middle));
         t.Mouse(M(70, 130, right: right, middle: middle));
-        t.Mouse(M(70, 130));
+        t.Mouse(M(60, 100)); // moved and let go in one poll: the last stretch still pans
         var es = new List<InputEvent>();
         while (q.TryDequeue(out var e)) es.Add(e);
         var pans = es.Where(e => e.kind == InputEventKind.Pan).ToList();
-        Assert.Equal(new[] { new Vector2(-10, 20), new Vector2(-20, 10) }, pans.Select(p => p.delta));
+        Assert.Equal(new[] { new Vector2(-10, 20), new Vector2(-20, 10), new Vector2(-10, -30) }, pans.Select(p => p.delta));
         Assert.All(pans, p => Assert.Equal(new Vector2(100, 100), p.position));
         Assert.DoesNotContain(es, e => e.kind == InputEventKind.PointerDown);
     }
@@ -73,6 +73,18 @@ public sealed class DeviceTranslatorTests
         t.Keys(Array.Empty<Key>(), KeyModifiers.None);
         t.Text("a\b\r한");
         Assert.Equal(new[] { "KeyDown A Control", "KeyUp A None", "Text \"a한\"" }, Drain(q));
+    }
+
+    [Fact]
+    public void Delivered_key_events_keep_repeats_and_drop_stray_releases()
+    {
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        t.KeyEvent(Key.Backspace, true, KeyModifiers.None);
+        t.KeyEvent(Key.Backspace, true, KeyModifiers.None); // held: the system repeats
+        t.KeyEvent(Key.Backspace, false, KeyModifiers.None);
+        t.KeyEvent(Key.Left, false, KeyModifiers.None); // never went down here (focus came back)
+        Assert.Equal(new[] { "KeyDown Backspace None", "KeyDown Backspace None", "KeyUp Backspace None" }, Drain(q));
     }
 
     [Fact]

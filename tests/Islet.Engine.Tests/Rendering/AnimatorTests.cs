@@ -146,6 +146,28 @@ public sealed class AnimatorTests
         Assert.Equal(new[] { "End:End" }, r.got);
     }
 
+    sealed class StopOnAction : Component
+    {
+        public int actions;
+        public void Action()
+        {
+            actions++;
+            GetComponent<Animator>()!.Play("Idle");
+        }
+    }
+
+    [Fact]
+    public void An_event_that_changes_state_drops_the_old_clips_later_events_of_that_step()
+    {
+        var (host, anim, _) = Make();
+        using var _h = host;
+        var r = anim.sceneObject.AddComponent<StopOnAction>();
+        anim.Play("Work");
+        anim.Advance(1.4f);     // would pass three action frames
+        Assert.Equal(1, r.actions);
+        Assert.Equal("Idle", anim.GetCurrentState(0));
+    }
+
     [Fact]
     public void Events_go_up_the_parent_chain_when_the_animator_object_has_no_receiver()
     {
@@ -175,6 +197,18 @@ public sealed class AnimatorTests
         host.StepFrames(6);   // 0.1 s of real time
         Assert.Equal(0, anim.GetStateTime(0));
         Assert.Equal(0.2f, ua.GetStateTime(0), 3);
+    }
+
+    [Fact]
+    public void A_missing_animation_file_is_one_error_line_and_the_animator_stays_still()
+    {
+        using var host = TestHosts.Create(throwExceptions: false);
+        var anim = new SceneObject("x").AddComponent<Animator>();
+        anim.controller = "Nope";
+        host.StepFrames(5);
+        anim.Play("Idle");
+        Assert.Equal(1, host.Runtime.Logger.Recent.Count(e => e.Message.Contains("Animation file not found: \"Kel_Resources/Animations/Nope\"")));
+        Assert.Equal(0, anim.layerCount);
     }
 
     [Theory]

@@ -71,7 +71,30 @@ public sealed class SceneDrawingTests
         mid.transform.position = new Vector3(0, 9, 9);
         l = Frame();
         Assert.Equal(new[] { ("other", 1), ("atlas", 2) }, l.batches.Select(b => (b.texture!.name, b.quadCount)));
-        _ = (front, back);
+
+        // A destroyed renderer leaves the render world at the end of the frame.
+        SceneObject.Destroy(back.sceneObject);
+        host.StepFrame();
+        Assert.DoesNotContain(back, RenderWorld.Current!.Renderers);
+        Assert.Contains(front, RenderWorld.Current!.Renderers);
+        Assert.Equal(2, Frame().batches.Sum(b => b.quadCount));
+    }
+
+    [Fact]
+    public void An_island_of_terrain_and_standing_objects_from_two_atlases_costs_two_draw_calls()
+    {
+        using var host = TestHosts.Create();
+        var objects = new Texture("objects", 512, 512, new byte[512 * 512 * 4]);
+        var rng = new Random(3);
+        for (int i = 0; i < 400; i++)
+        {
+            float y = rng.NextSingle() * 80;
+            var r = Put("t" + i, new Vector3(rng.NextSingle() * 80, y, y), Part());
+            r.sortingLayer = SortingLayers.Terrain;
+            Put("o" + i, new Vector3(rng.NextSingle() * 80, y, y), Part("obj", tex: objects));
+        }
+        var l = Frame();
+        Assert.Equal(new[] { ("atlas", 400), ("objects", 400) }, l.batches.Select(b => (b.texture!.name, b.quadCount)));
     }
 
     [Fact]
@@ -137,6 +160,39 @@ public sealed class SceneDrawingTests
 
         maskObj.SetActive(false);
         Assert.Empty(Frame().maskVertices);
+    }
+
+    sealed class WindowWithPortrait : IScreenDrawSource
+    {
+        public int drawOrder => 0;
+        public void Draw(ScreenDrawContext ctx)
+        {
+            ctx.Rect(null, new ClipRect(0, 0, 500, 500), Color.white);   // the window's panel
+            ctx.PushClip(new ClipRect(100, 100, 200, 200));
+            ctx.WorldLayer(SortingLayers.PictureMode);                    // the figure, inside the frame
+            ctx.WorldLayer(SortingLayers.PictureMode);                    // asked again: drawn once only
+            ctx.PopClip();
+            ctx.Rect(null, new ClipRect(0, 0, 50, 50), Color.black);     // a button over it
+        }
+    }
+
+    [Fact]
+    public void A_world_layer_can_be_drawn_inside_the_ui_at_the_point_a_window_asks_for_it()
+    {
+        using var host = TestHosts.Create();
+        Put("ground", Vector3.Zero, Part());
+        var figure = Put("figure", Vector3.Zero, Part("fig", tex: new Texture("figure", 8, 8, new byte[256])));
+        figure.sortingLayer = SortingLayers.PictureMode;
+        RenderWorld.Current!.AddScreenSource(new WindowWithPortrait());
+        var l = Frame();
+
+        Assert.Equal(new (string?, DrawSpace, ClipRect?)[]
+        {
+            ("atlas", DrawSpace.World, null),
+            (null, DrawSpace.Screen, null),
+            ("figure", DrawSpace.World, new ClipRect(100, 100, 200, 200)),
+            (null, DrawSpace.Screen, null),
+        }, l.batches.Select(b => (b.texture?.name, b.space, b.clip)));
     }
 
     [Theory]

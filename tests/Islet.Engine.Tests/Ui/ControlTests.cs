@@ -52,6 +52,14 @@ public sealed class ControlTests
         Assert.False(d.isOpen);
         Assert.Equal(0, back);
         Assert.Equal(0, d.value);
+        b.Click(400, 300);
+        b.Key(Key.Down);
+        b.Key(Key.Down);
+        b.Key(Key.Down); // stops at the last
+        b.Key(Key.Enter);
+        Assert.False(d.isOpen);
+        Assert.Equal(2, d.value);
+        Assert.Equal("c", d.captionText!.text);
         b.host.StepFrame();
         Assert.Null(SceneObject.Find("D List"));
     }

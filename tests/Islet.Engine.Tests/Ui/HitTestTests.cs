@@ -121,6 +121,7 @@ public sealed class HitTestTests
         btn.onClick += () => clicks++;
         b.Send(InputEvent.Down(0, b.Px(200, 200)));
         Assert.Equal(SelectionState.Pressed, btn.state);
+        Assert.Equal(btn.pressedColor, btn.GetComponent<Image>()!.stateTint);
         b.Send(InputEvent.Move(0, b.Px(700, 700)), InputEvent.Up(0, b.Px(700, 700)));
         Assert.Equal(0, clicks);
         Assert.Empty(b.surface.calls); // the press belonged to the button
@@ -154,5 +155,26 @@ public sealed class HitTestTests
         var panel = UiFactory.Image(b.root, "Hud", UiFactory.PanelColor).rectTransform.Stretch();
         b.Send(Islet.Engine.Input.InputEvent.Down(0, at), Islet.Engine.Input.InputEvent.Up(0, at));
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_button_hidden_or_destroyed_while_held_does_not_click()
+    {
+        using var b = new UiBench();
+        var btn = UiFactory.Button(b.root, "Btn", "");
+        UiBench.At(btn.GetComponent<RectTransform>()!, 200, 200, 200, 100);
+        int clicks = 0;
+        btn.onClick += () => clicks++;
+        b.Send(InputEvent.Down(0, b.Px(200, 200)));
+        btn.sceneObject.SetActive(false);
+        b.Send(InputEvent.Up(0, b.Px(200, 200)));
+        btn.sceneObject.SetActive(true);
+        b.Send(InputEvent.Down(0, b.Px(200, 200)));
+        SceneObject.Destroy(btn.sceneObject);
+        b.host.StepFrame();
+        b.Send(InputEvent.Up(0, b.Px(200, 200)));
+        Assert.Equal(0, clicks);
+        b.Click(200, 200); // gone: the island gets it
+        Assert.Contains("click#0", b.surface.calls);
     }
 }

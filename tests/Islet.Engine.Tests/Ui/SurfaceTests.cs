@@ -89,4 +89,19 @@ public sealed class SurfaceTests
         b.Key(Key.Enter);
         Assert.Equal((1, 1), (back, full));
     }
+
+    [Fact]
+    public void Switching_the_event_system_off_cancels_held_pointers_and_drops_input()
+    {
+        using var b = new UiBench();
+        b.Send(InputEvent.Down(0, b.Px(500, 500)));
+        b.events.enabled = false;
+        Assert.Equal(new[] { "press#0", "release#0" }, b.surface.calls);
+        b.Click(600, 600);
+        b.events.enabled = true;
+        b.host.StepFrame();
+        Assert.Equal(2, b.surface.calls.Count);
+        b.Click(600, 600);
+        Assert.Equal("click#0", b.surface.calls[^1]);
+    }
 }

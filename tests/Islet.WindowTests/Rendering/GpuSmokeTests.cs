@@ -39,6 +39,7 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
             ctx.Rect(null, new ClipRect(0, 0, 80, 80), Color.white);
             ctx.PopClip();
             ctx.Text("Islet", new Vector2(130, 140), 40, Color.white, bold: true);
+            ctx.Text("!", new Vector2(100, 140), 40, Color.white);
         }
     }
 
@@ -75,9 +76,28 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
                 var half = Put(Solid("half", 255, 255, 255, 128), new Vector3(0, 0.5f, 0), 0.4f);
                 _ = half;
                 RenderWorld.Of(host.Runtime).AddScreenSource(new ClippedPanel());
+                var label = new SceneObject("label");
+                label.transform.position = new Vector3(0.55f, -0.6f, 0);  // centred on pixel (255, 160)
+                var t = label.AddComponent<TextRenderer>();
+                t.text = "ok";
+                t.fontSize = 40;
+                t.color = new Color(1, 1, 0);
             },
         };
-        using (var host = new WindowHost(options)) host.Run();
+        RenderWorld? world = null;
+        var setup = options.Setup;
+        options.Setup = h => { setup(h); world = RenderWorld.Of(h.Runtime); };
+        int drawCalls;
+        using (var host = new WindowHost(options))
+        {
+            host.Run();
+            drawCalls = host.drawCalls;
+        }
+        // One draw call per batch of the last frame: the mask, four sprite textures (which cannot merge),
+        // the world text, the clipped panel; the two screen texts in a row share one.
+        var list = world!.drawList;
+        Assert.Equal(9, list.batches.Count + list.maskBatches.Count);
+        Assert.Equal(8, drawCalls);
 
         Assert.True(File.Exists(shot), "no screenshot written");
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
@@ -106,6 +126,14 @@ public sealed class GpuSmokeTests : IClassFixture<DisplayFixture>
                 if (Near(At(x, y), (255, 255, 255))) lit++;
         Assert.True(lit > 40, $"text drew {lit} white pixels");
         Assert.True(Near(At(130 + (int)box.X + 6, 160), (0, 0, 255)));
+        // World text through the camera: yellow glyphs around its anchor, upright (the box's centre row).
+        var wbox = Fonts.Measurer.Measure("ok", 40);   // 100 font px a unit and 100 screen px a unit
+        int yellow = 0;
+        for (int y = 160 - (int)wbox.Y / 2 - 2; y <= 160 + (int)wbox.Y / 2 + 2; y++)
+            for (int x = 255 - (int)wbox.X / 2 - 2; x <= 255 + (int)wbox.X / 2 + 2; x++)
+                if (Near(At(x, y), (255, 255, 0))) yellow++;
+        Assert.True(yellow > 3, $"world text drew {yellow} yellow pixels");
+        if (Environment.GetEnvironmentVariable("ISLET_KEEP_SHOT") is { } keep) File.Copy(shot, keep, true);
         Directory.Delete(dir, recursive: true);
     }
 }

@@ -1,4 +1,5 @@
 using Islet.Engine;
+using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
 namespace Islet.Game;
@@ -9,6 +10,16 @@ public sealed class ShowcaseController : Component
     public int clicks;
     Label? count, sliderText, echo;
     Image? swatch;
+
+    static readonly Color Day = new(0.25f, 0.71f, 0.85f), Dusk = new(0.16f, 0.2f, 0.38f);
+
+    /// <summary>The toggle switches the sky between day and dusk.</summary>
+    public void BindSky(Toggle toggle, Camera cam)
+    {
+        void Apply(bool on) => cam.backgroundColor = on ? Day : Dusk;
+        toggle.onValueChanged += Apply;
+        Apply(toggle.isOn);
+    }
 
     public void Bind(Button button, Label count, Image swatch, Slider slider, Label sliderText, TextField field, Label echo)
     {

@@ -10,9 +10,11 @@ namespace Islet.Game;
 /// The engine showcase, opened while the game has no title scene: sprites on a small island, a bobbing
 /// tween, and every UI control with a name scripts and tests can find.
 /// </summary>
-[GameScene("Showcase")]
+[GameScene(Name)]
 public sealed class ShowcaseScene : ISceneBuilder
 {
+    public const string Name = "Showcase";
+
     /// <summary>One line per language the game ships, in the game's language order.</summary>
     public static readonly (string code, string text)[] Languages =
     {
@@ -65,7 +67,7 @@ public sealed class ShowcaseScene : ISceneBuilder
         swatch.raycastTarget = false;
         PlaceAbs(swatch.rectTransform, panel.rectTransform, SwatchCentre, new Vector2(90, 90));
 
-        var toggle = UiFactory.Toggle(panel.transform, "Tg_Option", "Night lights", isOn: true);
+        var toggle = UiFactory.Toggle(panel.transform, "Tg_Option", "Daylight", isOn: true);
         PlaceAbs(toggle.GetComponent<RectTransform>()!, panel.rectTransform, new Vector2(260, 340), new Vector2(360, 56));
 
         var slider = UiFactory.Slider(panel.transform, "Sl_Value", 0, 100, 40);
@@ -110,6 +112,7 @@ public sealed class ShowcaseScene : ISceneBuilder
 
         var controller = canvas.sceneObject.AddComponent<ShowcaseController>();
         controller.Bind(button, count, swatch, slider, sliderText, field, echo);
+        controller.BindSky(toggle, cam);
 
         // The controls panel slides in from the left.
         var pr = panel.rectTransform;

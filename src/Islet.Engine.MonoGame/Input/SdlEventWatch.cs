@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+
+namespace Islet.Engine.MonoGame.Input;
+
+/// <summary>
+/// Sees every mouse-button and key press and release as the window's SDL event loop pumps it, so a click
+/// or key stroke shorter than a frame (a touchpad tap, a scripted click) is not lost between two polls,
+/// and held keys repeat as the system repeats them. Where SDL's event watch cannot be reached,
+/// <see cref="active"/> stays false and the caller polls instead.
+/// </summary>
+internal sealed class SdlEventWatch : IDisposable
+{
+    const uint KeyDown = 0x300, KeyUp = 0x301, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate void WatchFn(EventFilter filter, IntPtr userdata);
+
+    readonly EventFilter filter;
+    readonly WatchFn? del;
+    readonly Queue<(int button, bool down, int x, int y)> pending = new();
+    readonly Queue<(int keycode, bool down, int mods)> keys = new();
+
+    public bool active { get; }
+
+    public SdlEventWatch()
+    {
+        filter = OnEvent;
+        var lib = Load();
+        if (lib == IntPtr.Zero) return;
+        if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var add)) return;
+        if (NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out var remove))
+            del = Marshal.GetDelegateForFunctionPointer<WatchFn>(remove);
+        Marshal.GetDelegateForFunctionPointer<WatchFn>(add)(filter, IntPtr.Zero);
+        active = true;
+    }
+
+    static IntPtr Load()
+    {
+        var names = OperatingSystem.IsWindows() ? new[] { "SDL2.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "libSDL2-2.0.0.dylib", "libSDL2.dylib" }
+            : new[] { "libSDL2-2.0.so.0", "libSDL2.so" };
+        var rid = (OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux")
+            + (OperatingSystem.IsMacOS() ? "" : RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "-arm64" : "-x64");
+        foreach (var n in names)
+        {
+            foreach (var path in new[]
+                     {
+                         Path.Combine(AppContext.BaseDirectory, n),
+                         Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", n),
+                         n,
+                     })
+                if (NativeLibrary.TryLoad(path, out var h)) return h;
+        }
+        return IntPtr.Zero;
+    }
+
+    int OnEvent(IntPtr userdata, IntPtr e)
+    {
+        // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, pad, x, y.
+        uint type = (uint)Marshal.ReadInt32(e, 0);
+        if (type is MouseButtonDown or MouseButtonUp)
+        {
+            int button = Marshal.ReadByte(e, 16);
+            int x = Marshal.ReadInt32(e, 20), y = Marshal.ReadInt32(e, 24);
+            lock (pending) pending.Enqueue((button, type == MouseButtonDown, x, y));
+        }
+        else if (type is KeyDown or KeyUp)
+        {
+            // SDL_KeyboardEvent: type, timestamp, windowID, state, repeat, 2 pad; keysym: scancode, sym, mod.
+            int sym = Marshal.ReadInt32(e, 20);
+            int mod = (ushort)Marshal.ReadInt16(e, 24);
+            lock (keys) keys.Enqueue((sym, type == KeyDown, mod));
+        }
+        return 1;
+    }
+
+    /// <summary>The button changes since the last call, oldest first (button 1 left, 2 middle, 3 right).</summary>
+    public List<(int button, bool down, int x, int y)> Take()
+    {
+        lock (pending)
+        {
+            var l = pending.ToList();
+            pending.Clear();
+            return l;
+        }
+    }
+
+    /// <summary>Key presses (repeats included) and releases since the last call, oldest first.</summary>
+    public List<(int keycode, bool down, int mods)> TakeKeys()
+    {
+        lock (keys)
+        {
+            var l = keys.ToList();
+            keys.Clear();
+            return l;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (active) del?.Invoke(filter, IntPtr.Zero);
+    }
+}
