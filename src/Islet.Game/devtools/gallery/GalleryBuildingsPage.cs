@@ -20,6 +20,9 @@ public sealed class GalleryBuildingsPage : GalleryPage
     public readonly GalleryView viewState = new();
     public readonly List<string> codes = new();
 
+    /// <summary>Every lot laid: code, what it shows, pivot and footprint, for naming what a click hits.</summary>
+    public readonly List<(string code, string what, Vector2 pivot, int sx, int sy)> lots = new();
+
     /// <summary>Footprint (right-up cells, left-up rows) of a building code.</summary>
     public static (int sx, int sy) Footprint(string code)
     {
@@ -70,7 +73,8 @@ public sealed class GalleryBuildingsPage : GalleryPage
                 var p = new Vector3(tier * colWidth, y, 0);
                 var o = Lot(root.transform, code, sx, sy, p, $"obj/{code}_t{tier}");
                 Dress(o, code, tier);
-                GalleryArt.Caption(root.transform, $"{code}  level look {tier}", p + new Vector3(0, -1f, 0), 26);
+                lots.Add((code, $"level look {tier} (stored levels {(tier == 0 ? "0-2" : tier == 1 ? "3-6" : "7-9")})", new Vector2(p.X, p.Y), sx, sy));
+                GalleryArt.Caption(root.transform, $"{code}  level look {tier}", p + new Vector3(0, -1f, 0), 40);
             }
             codes.Add(code);
             y -= MathF.Max(sx, sy) * Kel_GameData.NODE_HEIGHT + 1.2f;
@@ -96,7 +100,8 @@ public sealed class GalleryBuildingsPage : GalleryPage
                     GalleryFrames.Play(crop, looks, 0.8f);
                     label = code + " growing";
                 }
-                GalleryArt.Caption(root.transform, label, p + new Vector3(0, -1f, 0), 24);
+                GalleryArt.Caption(root.transform, label, p + new Vector3(0, -1f, 0), 36);
+                lots.Add((code, label, new Vector2(p.X, p.Y), 2, 2));
             }
             codes.Add(code);
             y -= 2f;
@@ -191,6 +196,25 @@ public sealed class GalleryBuildingsPage : GalleryPage
     protected override void OnClose()
     {
         if (controller?.cam is { } cam) viewState.Read(cam);
+    }
+
+    public override void SurfaceClick(PointerEventData e)
+    {
+        if (controller?.cam is not { } cam) return;
+        var w = cam.ScreenToWorld(e.position, Canvas.screenSize);
+        foreach (var (code, what, pivot, sx, sy) in lots)
+        {
+            // Footprint coordinates of the point: u along the right-up cells, v along the left-up rows.
+            var d = w - pivot;
+            float u = (d.X / Kel_GameData.NODE_WIDTH + d.Y / Kel_GameData.NODE_HEIGHT) / 2 + 0.5f;
+            float v = (d.Y / Kel_GameData.NODE_HEIGHT - d.X / Kel_GameData.NODE_WIDTH) / 2 + 0.5f;
+            if (u >= 0 && v >= 0 && u < sx && v < sy)
+            {
+                Say($"{code}  {what}  footprint {sx} x {sy}");
+                return;
+            }
+        }
+        Say("");
     }
 
     public override void SurfaceDrag(PointerEventData e)

@@ -75,11 +75,12 @@ public sealed class GalleryPicturesPage : GalleryPage, IScreenDrawSource
         Layout();
     }
 
-    /// <summary>Pictures whose name holds the filter text (any case).</summary>
+    /// <summary>Pictures whose name or family holds the filter text (any case).</summary>
     public IEnumerable<GalleryPicture> Visible()
     {
         string f = filter?.text.Trim() ?? "";
-        return f.Length == 0 ? all : all.Where(p => p.name.Contains(f, StringComparison.OrdinalIgnoreCase));
+        return f.Length == 0 ? all : all.Where(p => p.name.Contains(f, StringComparison.OrdinalIgnoreCase)
+            || p.family.Contains(f, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Lays the cells in content pixels (y from the area's top before scrolling).</summary>

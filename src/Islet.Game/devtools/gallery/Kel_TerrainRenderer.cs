@@ -26,6 +26,9 @@ public sealed class Kel_TerrainRenderer : Component
 
     public string sortingLayer = SortingLayers.Terrain;
 
+    /// <summary>Open sea laid around the grid, in nodes, so the water runs on past the map's edge.</summary>
+    public int seaBeyond = 32;
+
     GroundKind[,] kinds = new GroundKind[0, 0];
     List<string>[,]? pieces;
     readonly List<SpriteRenderer> pool = new();
@@ -76,10 +79,18 @@ public sealed class Kel_TerrainRenderer : Component
         foreach (var v in Vertices(i)) yield return v;
     }
 
+    // The map's own neighbour rules, written for the sea laid outside the grid too (negative columns).
+    static bool Odd(int x) => (x & 1) != 0;
+
     static Kel_NodeIndex[] Edges(Kel_NodeIndex i) => new[]
     {
-        Kel_Map.GetRightUpIndex(i), Kel_Map.GetRightDownIndex(i), Kel_Map.GetLeftDownIndex(i), Kel_Map.GetLeftUpIndex(i),
+        new Kel_NodeIndex(i.x + 1, Odd(i.x) ? i.y : i.y + 1), new Kel_NodeIndex(i.x + 1, Odd(i.x) ? i.y - 1 : i.y),
+        new Kel_NodeIndex(i.x - 1, Odd(i.x) ? i.y - 1 : i.y), new Kel_NodeIndex(i.x - 1, Odd(i.x) ? i.y : i.y + 1),
     };
+
+    /// <summary>Centre of a node, on the grid or in the sea around it.</summary>
+    public static Vector2 Centre(int x, int y) =>
+        new(x * Kel_GameData.NODE_WIDTH, y * Kel_GameData.NODE_HEIGHT * 2 - (Odd(x) ? Kel_GameData.NODE_HEIGHT : 0));
 
     static Kel_NodeIndex[] Vertices(Kel_NodeIndex i) => new[]
     {
@@ -130,22 +141,24 @@ public sealed class Kel_TerrainRenderer : Component
         const float W = Kel_GameData.NODE_WIDTH;
         int vx0 = (int)MathF.Floor((r.min.X - origin.X) / W) - 1, vx1 = (int)MathF.Ceiling((r.max.X - origin.X) / W) + 1;
         int vy0 = (int)MathF.Floor((r.min.Y - origin.Y) / W) - 1, vy1 = (int)MathF.Ceiling((r.max.Y - origin.Y) / W) + 1;
-        vx0 = Math.Max(0, vx0); vy0 = Math.Max(0, vy0);
-        vx1 = Math.Min(width - 1, vx1); vy1 = Math.Min(height - 1, vy1);
+        int lo = -seaBeyond, hiX = width - 1 + seaBeyond, hiY = height - 1 + seaBeyond;
+        vx0 = Math.Max(lo, vx0); vy0 = Math.Max(lo, vy0);
+        vx1 = Math.Min(hiX, vx1); vy1 = Math.Min(hiY, vy1);
         if (!force && vx0 >= laid.x0 && vy0 >= laid.y0 && vx1 <= laid.x1 && vy1 <= laid.y1) return;
-        laid = (Math.Max(0, vx0 - margin), Math.Max(0, vy0 - margin), Math.Min(width - 1, vx1 + margin), Math.Min(height - 1, vy1 + margin));
+        laid = (Math.Max(lo, vx0 - margin), Math.Max(lo, vy0 - margin), Math.Min(hiX, vx1 + margin), Math.Min(hiY, vy1 + margin));
         Lay();
     }
 
     void Lay()
     {
-        pieces ??= new List<string>[width, height];
+        if (pieces == null || pieces.GetLength(0) != width + 2 * seaBeyond || pieces.GetLength(1) != height + 2 * seaBeyond)
+            pieces = new List<string>[width + 2 * seaBeyond, height + 2 * seaBeyond];
         used = 0;
         for (int x = laid.x0; x <= laid.x1; x++)
             for (int y = laid.y0; y <= laid.y1; y++)
             {
-                var list = pieces[x, y] ??= PiecesOf(x, y);
-                var centre = Kel_Map.GetNodeWorldPosition(new Kel_NodeIndex(x, y));
+                var list = pieces[x + seaBeyond, y + seaBeyond] ??= PiecesOf(x, y);
+                var centre = Centre(x, y);
                 for (int i = 0; i < list.Count; i++)
                 {
                     var sr = Take();
