@@ -62,6 +62,11 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         }
         wasActive = true;
 
+        var k = Keyboard.GetState();
+        var mods = KeyModifiers.None;
+        if (k.IsKeyDown(XnaKeys.LeftShift) || k.IsKeyDown(XnaKeys.RightShift)) mods |= KeyModifiers.Shift;
+        if (k.IsKeyDown(XnaKeys.LeftControl) || k.IsKeyDown(XnaKeys.RightControl)) mods |= KeyModifiers.Control;
+        if (k.IsKeyDown(XnaKeys.LeftAlt) || k.IsKeyDown(XnaKeys.RightAlt)) mods |= KeyModifiers.Alt;
         var m = Mouse.GetState(game.Window);
         if (buttons.active)
         {
@@ -71,7 +76,7 @@ public sealed class MonoGameInput : IInputStage, IDisposable
                 if (button == 1) left = down;
                 else if (button == 2) middle = down;
                 else if (button == 3) right = down;
-                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue));
+                t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(x, y), left, right, middle, m.ScrollWheelValue), mods);
             }
         }
         else
@@ -80,13 +85,8 @@ public sealed class MonoGameInput : IInputStage, IDisposable
             right = m.RightButton == ButtonState.Pressed;
             middle = m.MiddleButton == ButtonState.Pressed;
         }
-        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue));
+        t.Mouse(new MouseSnapshot(new System.Numerics.Vector2(m.X, m.Y), left, right, middle, m.ScrollWheelValue), mods);
 
-        var k = Keyboard.GetState();
-        var mods = KeyModifiers.None;
-        if (k.IsKeyDown(XnaKeys.LeftShift) || k.IsKeyDown(XnaKeys.RightShift)) mods |= KeyModifiers.Shift;
-        if (k.IsKeyDown(XnaKeys.LeftControl) || k.IsKeyDown(XnaKeys.RightControl)) mods |= KeyModifiers.Control;
-        if (k.IsKeyDown(XnaKeys.LeftAlt) || k.IsKeyDown(XnaKeys.RightAlt)) mods |= KeyModifiers.Alt;
         if (buttons.active)
         {
             foreach (var (code, down, sdlMods) in buttons.TakeKeys())

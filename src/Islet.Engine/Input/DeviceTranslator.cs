@@ -25,7 +25,8 @@ public sealed class DeviceTranslator
 
     public DeviceTranslator(InputQueue queue) => this.queue = queue;
 
-    public void Mouse(in MouseSnapshot m)
+    /// <summary>One poll of the mouse; <paramref name="mods"/> are the modifier keys held (Shift+click extends a selection).</summary>
+    public void Mouse(in MouseSnapshot m, KeyModifiers mods = KeyModifiers.None)
     {
         if (!haveMouse)
         {
@@ -33,7 +34,7 @@ public sealed class DeviceTranslator
             haveMouse = true;
         }
         bool moved = m.position != last.position;
-        if (m.left && !last.left) queue.Enqueue(InputEvent.Down(0, m.position));
+        if (m.left && !last.left) queue.Enqueue(InputEvent.Down(0, m.position, mods));
         else if (moved) queue.Enqueue(InputEvent.Move(0, m.position));
         if (!m.left && last.left) queue.Enqueue(InputEvent.Up(0, m.position));
 

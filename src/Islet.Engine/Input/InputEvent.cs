@@ -30,7 +30,7 @@ public readonly struct InputEvent
         this.text = text;
     }
 
-    public static InputEvent Down(int finger, Vector2 p) => new(InputEventKind.PointerDown, finger, p);
+    public static InputEvent Down(int finger, Vector2 p, KeyModifiers mods = KeyModifiers.None) => new(InputEventKind.PointerDown, finger, p, modifiers: mods);
     public static InputEvent Move(int finger, Vector2 p) => new(InputEventKind.PointerMove, finger, p);
     public static InputEvent Up(int finger, Vector2 p) => new(InputEventKind.PointerUp, finger, p);
     public static InputEvent Cancel(int finger, Vector2 p) => new(InputEventKind.PointerCancel, finger, p);

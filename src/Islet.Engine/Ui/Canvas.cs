@@ -30,7 +30,18 @@ public sealed class Canvas : Component
     public int sortingOrderInLayer;
 
     RectTransform? rt;
-    public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
+    public RectTransform rectTransform
+    {
+        get
+        {
+            if (rt == null || rt.destroyed)
+            {
+                rt = GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
+                rt.ownCanvas = this;
+            }
+            return rt;
+        }
+    }
 
     /// <summary>Pixels per reference unit for screen canvases.</summary>
     public static float ScaleFactorFor(Vector2 screenPixels) =>
@@ -43,7 +54,8 @@ public sealed class Canvas : Component
 
     protected override void Awake()
     {
-        rectTransform.ownCanvas = this;
+        // The rectangle may come before or after the canvas (templates list components in any order).
+        if (GetComponent<RectTransform>() is { } r) r.ownCanvas = this;
         if (!Ctx.canvases.Contains(this)) Ctx.canvases.Add(this);
         UiScreenSource.Attach(Hosting.GameRuntime.Current, Ctx);
         var world = GetComponent<WorldCanvasRenderer>() ?? sceneObject.AddComponent<WorldCanvasRenderer>();

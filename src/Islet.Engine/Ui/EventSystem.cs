@@ -102,7 +102,7 @@ public sealed class EventSystem : Component, IInputStage
     {
         switch (e.kind)
         {
-            case InputEventKind.PointerDown: PointerDown(e.finger, e.position); break;
+            case InputEventKind.PointerDown: PointerDown(e.finger, e.position, e.modifiers); break;
             case InputEventKind.PointerMove: PointerMove(e.finger, e.position); break;
             case InputEventKind.PointerUp: PointerUp(e.finger, e.position, cancelled: false); break;
             case InputEventKind.PointerCancel: PointerUp(e.finger, e.position, cancelled: true); break;
@@ -128,12 +128,12 @@ public sealed class EventSystem : Component, IInputStage
         if (key == Input.Key.Escape) onBack?.Invoke();
     }
 
-    void PointerDown(int finger, Vector2 pos)
+    void PointerDown(int finger, Vector2 pos, KeyModifiers mods)
     {
         if (pointers.TryGetValue(finger, out var stale)) PointerUp(finger, stale.position, cancelled: true);
         var p = new PointerEventData
         {
-            finger = finger, position = pos, pressPosition = pos, eligibleForClick = true,
+            finger = finger, position = pos, pressPosition = pos, eligibleForClick = true, modifiers = mods,
             pressTime = Time.unscaledTime,
         };
         pointers[finger] = p;

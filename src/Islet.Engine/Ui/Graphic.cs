@@ -15,8 +15,6 @@ public abstract class Graphic : Component
     RectTransform? rt;
     public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
 
-    protected override void Awake() => _ = rectTransform;
-
     internal Color FinalColor(float alpha) =>
         new(color.r * stateTint.r, color.g * stateTint.g, color.b * stateTint.b, color.a * stateTint.a * alpha);
 

@@ -24,6 +24,8 @@ public sealed class PointerEventData
     public bool eligibleForClick;
     /// <summary>The press went to the surface behind the UI.</summary>
     public bool onSurface;
+    /// <summary>Modifier keys held when the pointer went down.</summary>
+    public Islet.Engine.Input.KeyModifiers modifiers;
     /// <summary>Time of the press, in unscaled seconds.</summary>
     public float pressTime;
 

@@ -20,6 +20,8 @@ public sealed class RectTransform : Component
     /// <summary>The canvas on this object, when it has one.</summary>
     internal Canvas? ownCanvas;
 
+    protected override void Awake() => ownCanvas ??= GetComponent<Canvas>();
+
     /// <summary>The size of a canvas root, which its canvas decides; null for every other element.</summary>
     internal Vector2? rootSize => ownCanvas != null && ownCanvas.isRoot ? ownCanvas.RootSize() : null;
 

@@ -220,7 +220,7 @@ public sealed class TextField : Selectable, IPointerClickHandler, IDragHandler, 
         bool wasFocused = focused;
         int at = IndexAt(e);
         if (!wasFocused) { caret = anchor = at; }
-        else MoveCaret(at, extend: false);
+        else MoveCaret(at, extend: (e.modifiers & KeyModifiers.Shift) != 0);
     }
 
     public void OnPointerClick(PointerEventData e) { }

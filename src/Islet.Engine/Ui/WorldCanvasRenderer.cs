@@ -35,14 +35,26 @@ internal sealed class WorldCanvasRenderer : Renderer
             else if (cmd.text != null)
             {
                 var size = Fonts.Measurer.Measure(cmd.text, cmd.fontSize, cmd.bold);
-                list.AddWorldText(new TextRun
+                if (cmd.outlineWidth > 0 && cmd.outlineColor.a > 0)
                 {
-                    text = cmd.text, fontSize = cmd.fontSize, bold = cmd.bold, color = cmd.color, size = size,
-                    transform = Matrix3x2.CreateScale(cmd.scale, -cmd.scale) * Matrix3x2.CreateTranslation(cmd.origin),
-                }, layer, c.sortingOrderInLayer, z);
+                    float o = cmd.outlineWidth * cmd.scale;
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float ang = k * MathF.PI / 4;
+                        Text(list, cmd, size, cmd.outlineColor, cmd.origin + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, layer, c, z);
+                    }
+                }
+                Text(list, cmd, size, cmd.color, cmd.origin, layer, c, z);
             }
         }
     }
+
+    static void Text(DrawList list, in UiDrawCommand cmd, Vector2 size, Color color, Vector2 origin, int layer, Canvas c, float z) =>
+        list.AddWorldText(new TextRun
+        {
+            text = cmd.text!, fontSize = cmd.fontSize, bold = cmd.bold, color = color, size = size,
+            transform = Matrix3x2.CreateScale(cmd.scale, -cmd.scale) * Matrix3x2.CreateTranslation(origin),
+        }, layer, c.sortingOrderInLayer, z);
 
     static DrawVertex V(in UiVertex v, in (Vector2 min, Vector2 max) uv) =>
         new(v.position, SpriteTex.Map(uv, v.uv), v.color);

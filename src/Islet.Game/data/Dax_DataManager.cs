@@ -153,7 +153,7 @@ public class Dax_DataManager : Component
             if (unkeptStoredText != null) return;
         }
         string text = Dax_SaveCodec.Encode(playerData);
-        if (storedIsGood)
+        if (storedIsGood && Backups.IsDue(Clock.Now))
         {
             string previous = Prefs.GetString(PlayerDataKey, "");
             if (previous != text)
@@ -203,6 +203,8 @@ public class Dax_DataManager : Component
         string language = playerData.infoData.language;
         if (language == "None" || !Dax_Codes.IsLanguage(language)) language = "English";
         textData = LoadTable(TextFolder + language);
+        // A language whose table is missing or broken shows English rather than no text at all.
+        if (language != "English" && !textData.Has("UIData")) textData = LoadTable(TextFolder + "English");
     }
 
     /// <summary>Deletes every key of the preference store. The record is first kept as a backup.</summary>

@@ -46,6 +46,9 @@ public sealed class Dax_SaveBackups
         }
     }
 
+    /// <summary>True when the next replaced good text would be kept (none kept yet this session, or the interval passed).</summary>
+    public bool IsDue(DateTime now) => lastBackup is not { } last || now - last >= Interval || now < last;
+
     /// <summary>
     /// Called before a save replaces a good stored text: keeps it in the backup folder unless one was kept
     /// less than <see cref="Interval"/> ago in this session. The path written, or null when none was due or
@@ -55,7 +58,7 @@ public sealed class Dax_SaveBackups
     {
         error = "";
         if (string.IsNullOrEmpty(previousGood)) return null;
-        if (lastBackup is { } last && now - last < Interval && now >= last) return null;
+        if (!IsDue(now)) return null;
         try
         {
             Directory.CreateDirectory(BackupFolder);

@@ -16,7 +16,7 @@ public static class Dax_SaveCodec
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false, SkipValidation = false };
 
-    /// <summary>The record's JSON text as UTF-8 bytes.</summary>
+    /// <summary>Writes the record's JSON text as UTF-8 bytes.</summary>
     public static void WriteJson(IBufferWriter<byte> output, Dax_PlayerData data)
     {
         using var w = new Utf8JsonWriter(output, WriterOptions);
@@ -24,24 +24,63 @@ public static class Dax_SaveCodec
         w.Flush();
     }
 
-    /// <summary>The record's JSON text.</summary>
-    public static string ToJson(Dax_PlayerData data)
+    /// <summary>Room left in front of the JSON text for the envelope's records and the longest length prefix.</summary>
+    private const int Front = Dax_SaveEnvelope.PrefixLength + 5;
+
+    /// <summary>
+    /// The buffer of the last save, kept so that a save does not grow a new one each time. Per thread, so that
+    /// tools and tests running records side by side never share it.
+    /// </summary>
+    [ThreadStatic] private static Dax_ByteBuffer? cached;
+
+    /// <summary>Writes the record's JSON at offset <see cref="Front"/> of the cached buffer.</summary>
+    private static Dax_ByteBuffer JsonOf(Dax_PlayerData data)
     {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        var buffer = cached ??= new Dax_ByteBuffer(64 * 1024);
+        buffer.Reset();
+        buffer.GetSpan(Front);
+        buffer.Advance(Front);
         WriteJson(buffer, data);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return buffer;
     }
+
+    /// <summary>UTF-8 byte count of the record's JSON text (the first step of <see cref="Encode"/> on its own).</summary>
+    internal static int JsonByteCount(Dax_PlayerData data) => JsonOf(data).Count - Front;
+
+    /// <summary>The record's JSON text.</summary>
+    public static string ToJson(Dax_PlayerData data) => Encoding.UTF8.GetString(JsonOf(data).Written.Slice(Front));
 
     /// <summary>The whole padded envelope buffer around the record's JSON.</summary>
-    public static byte[] ToEnvelope(Dax_PlayerData data)
-    {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
-        WriteJson(buffer, data);
-        return Dax_SaveEnvelope.Wrap(buffer.WrittenSpan);
-    }
+    public static byte[] ToEnvelope(Dax_PlayerData data) => Dax_SaveEnvelope.Wrap(JsonOf(data).Written.Slice(Front));
 
-    /// <summary>The text stored under the record's preference key.</summary>
-    public static string Encode(Dax_PlayerData data) => Convert.ToBase64String(ToEnvelope(data));
+    /// <summary>The text stored under the record's preference key: the whole envelope buffer in Base64.</summary>
+    public static string Encode(Dax_PlayerData data)
+    {
+        var buffer = JsonOf(data);
+        int n = buffer.Count - Front;
+        int k = Dax_SaveEnvelope.LengthPrefixSize(n);
+        long records = Dax_SaveEnvelope.RecordLength(n);
+        int length = Dax_SaveEnvelope.BufferLength(records);
+        // The records start where their header just fits in front of the JSON text; MessageEnd and the zeros
+        // up to a whole Base64 quantum follow it. The zeros after that are written straight as Base64 zeros.
+        int start = Front - Dax_SaveEnvelope.PrefixLength - k;
+        int head = (int)Math.Min(length, (records + 2) / 3 * 3);
+        int tailBytes = head - n - (Front - start);
+        var after = buffer.GetSpan(tailBytes);
+        after.Slice(0, tailBytes).Clear();
+        after[0] = Dax_SaveEnvelope.MessageEndRecord;
+        Dax_SaveEnvelope.WriteHeader(buffer.Array.AsSpan(start, Front - start), n);
+        return string.Create((length + 2) / 3 * 4, (buffer.Array, start, head, length), static (chars, state) =>
+        {
+            var (bytes, from, headLength, total) = state;
+            Convert.TryToBase64Chars(bytes.AsSpan(from, headLength), chars, out int written);
+            var rest = chars.Slice(written);
+            rest.Fill('A');
+            int tail = (total - headLength) % 3;
+            if (tail == 1) rest[^2..].Fill('=');
+            else if (tail == 2) rest[^1] = '=';
+        });
+    }
 
     /// <summary>Reads a stored text. Never throws; <see cref="Dax_DecodeResult.error"/> says why a text was refused.</summary>
     public static Dax_DecodeResult Decode(string? stored)

@@ -13,7 +13,7 @@ public static class Dax_SaveEnvelope
     public const int MinBufferLength = 256;
     private const byte HeaderRecord = 0x00;
     private const byte ObjectStringRecord = 0x06;
-    private const byte MessageEndRecord = 0x0B;
+    internal const byte MessageEndRecord = 0x0B;
     /// <summary>Bytes before the length prefix: header record (17) and the string record's type and id (5).</summary>
     public const int PrefixLength = 22;
 
@@ -41,9 +41,39 @@ public static class Dax_SaveEnvelope
     /// <summary>Wraps UTF-8 text into a new padded buffer.</summary>
     public static byte[] Wrap(ReadOnlySpan<byte> utf8)
     {
+        byte[] buffer = new byte[BufferLength(RecordLength(utf8.Length))];
+        WrapInto(utf8, buffer);
+        return buffer;
+    }
+
+    /// <summary>
+    /// Writes the envelope of <paramref name="utf8"/> into <paramref name="b"/>, which must be exactly
+    /// <see cref="BufferLength"/> long; every byte after MessageEnd is set to zero.
+    /// </summary>
+    public static void WrapInto(ReadOnlySpan<byte> utf8, Span<byte> b)
+    {
+        if (b.Length != BufferLength(RecordLength(utf8.Length))) throw new ArgumentException("envelope buffer of the wrong length", nameof(b));
+        WrapRecords(utf8, b);
+    }
+
+    /// <summary>
+    /// Writes the records of the envelope of <paramref name="utf8"/> at the start of <paramref name="b"/>
+    /// and zeros the rest of <paramref name="b"/>; returns the number of record bytes.
+    /// </summary>
+    public static int WrapRecords(ReadOnlySpan<byte> utf8, Span<byte> b)
+    {
         int n = utf8.Length;
-        byte[] buffer = new byte[BufferLength(RecordLength(n))];
-        Span<byte> b = buffer;
+        if (b.Length < RecordLength(n)) throw new ArgumentException("envelope buffer too short", nameof(b));
+        int at = WriteHeader(b, n);
+        utf8.CopyTo(b.Slice(at));
+        b[at + n] = MessageEndRecord;
+        b.Slice(at + n + 1).Clear();
+        return at + n + 1;
+    }
+
+    /// <summary>Writes the header record, the string record's type and id and the length prefix of <paramref name="n"/>; returns their length.</summary>
+    internal static int WriteHeader(Span<byte> b, int n)
+    {
         b[0] = HeaderRecord;
         BinaryPrimitives.WriteInt32LittleEndian(b.Slice(1), 1);
         BinaryPrimitives.WriteInt32LittleEndian(b.Slice(5), -1);
@@ -59,9 +89,7 @@ public static class Dax_SaveEnvelope
             v >>= 7;
         }
         b[at++] = (byte)v;
-        utf8.CopyTo(b.Slice(at));
-        b[at + n] = MessageEndRecord;
-        return buffer;
+        return at;
     }
 
     /// <summary>

@@ -259,7 +259,8 @@ public static class Dax_SaveJsonReader
             {
                 string at = $"{path}/{n++}";
                 if (!IsObject(x, at)) continue;
-                var k = new Dax_WorkerInfoData();
+                // Every field at its field default until the stored text says otherwise.
+                var k = new Dax_WorkerInfoData("c101", 0, 1, 0, 10, 10, 10, 10, 10, 0, 20, false, 0, new List<int>());
                 foreach (var p in x.EnumerateObject())
                 {
                     var v = p.Value;

@@ -37,7 +37,4 @@ public class Dax_WorkerInfoData
         this.skinIndex = skinIndex;
         this.skinInventory = skinInventory;
     }
-
-    /// <summary>A worker with every field at its field default, for the reader to fill.</summary>
-    internal Dax_WorkerInfoData() { }
 }

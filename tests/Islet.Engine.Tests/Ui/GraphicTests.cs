@@ -150,4 +150,35 @@ public sealed class GraphicTests
         Assert.Null(last.text);
         Assert.Null(last.clip);
     }
+
+    [Fact]
+    public void World_canvases_draw_among_the_sprites_at_their_place()
+    {
+        using var b = new UiBench();
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = 5;
+        var world = UiFactory.Canvas("Balloon", mode: CanvasRenderMode.WorldSpace);
+        world.transform.localPosition = new Vector3(2, 1, 1);
+        world.transform.localScale = new Vector3(0.01f, 0.01f, 1);
+        world.rectTransform.sizeDelta = new Vector2(100, 50);
+        world.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        var img = UiFactory.Image(world.transform, "Bubble", Color.white);
+        img.rectTransform.Stretch();
+        var l = UiFactory.Label(world.transform, "Amount", "+120", 20);
+        l.rectTransform.Stretch();
+        l.outlineWidth = 2;
+
+        var dl = RenderWorld.Of(b.host.Runtime).Build();
+        var worldBatches = dl.batches.Where(x => x.space == DrawSpace.World).ToList();
+        Assert.Contains(worldBatches, x => x.kind == DrawBatchKind.Text);
+        Assert.Equal(9, worldBatches.Count(x => x.kind == DrawBatchKind.Text)); // eight outline copies and the text
+        Assert.DoesNotContain(dl.batches, x => x.space == DrawSpace.Screen && x.kind == DrawBatchKind.Text);
+        var quads = worldBatches.Where(x => x.kind != DrawBatchKind.Text).ToList();
+        Assert.NotEmpty(quads);
+        var vs = dl.vertices.Skip(quads[0].firstQuad * 4).Take(4).Select(v => v.position).ToList();
+        Assert.Equal(1.5f, vs.Min(p => p.X), 3);
+        Assert.Equal(2.5f, vs.Max(p => p.X), 3);
+        Assert.Equal(0.75f, vs.Min(p => p.Y), 3);
+        Assert.Equal(1.25f, vs.Max(p => p.Y), 3);
+    }
 }

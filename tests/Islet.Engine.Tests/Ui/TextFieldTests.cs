@@ -131,6 +131,11 @@ public sealed class TextFieldTests
         b.Send(InputEvent.Move(0, new Vector2(area.x + Width(7) + 0.5f, y)));
         b.Send(InputEvent.Up(0, new Vector2(area.x + Width(7) + 0.5f, y)));
         Assert.Equal("cdefg", f.selectedText);
+
+        // Shift+click extends from the caret's other end.
+        b.Send(InputEvent.Down(0, new Vector2(area.x + Width(1), y)), InputEvent.Up(0, new Vector2(area.x + Width(1), y)));
+        b.Send(InputEvent.Down(0, new Vector2(area.x + Width(4), y), KeyModifiers.Shift), InputEvent.Up(0, new Vector2(area.x + Width(4), y)));
+        Assert.Equal("bcd", f.selectedText);
     }
 
     [Fact]

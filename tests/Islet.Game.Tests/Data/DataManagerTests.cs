@@ -238,10 +238,8 @@ public class DataManagerTests
     }
 
     [Theory]
-    [InlineData("not base64 at all")]
-    [InlineData("AAEAAAD/////AQAAAAAAAAAGAQAAAA==")]
-    [InlineData("AAEAAAD/////AQAAAAAAAAAGAQAAAAJbXQs=")]
-    public void AnUnreadableStoredTextIsKeptAsideBeforeItCanBeOverwritten(string stored)
+    [MemberData(nameof(SaveReaderBadInputTests.RefusedTexts), MemberType = typeof(SaveReaderBadInputTests))]
+    public void AnUnreadableStoredTextIsKeptAsideBeforeItCanBeOverwritten(string what, string stored)
     {
         using var w = new DataWorld(storedRecord: stored);
         var m = w.Start();
@@ -252,7 +250,7 @@ public class DataManagerTests
         var file = Assert.Single(aside);
         Assert.Equal(stored, File.ReadAllText(file));
         Assert.Contains(w.LogLines(LogLevel.Warning), l => l.Contains(file));
-        Assert.True(w.Logged(LogLevel.Warning, "DataLoad Failed : "));
+        Assert.True(w.Logged(LogLevel.Warning, "DataLoad Failed : "), what);
 
         m.MakeNewData();
         Assert.NotEqual(stored, w.Stored);

@@ -53,6 +53,24 @@ public class SaveCodecTests
         Assert.Equal(16384, over.Length);
     }
 
+    [Theory]
+    // JSON lengths on both sides of a buffer boundary and in each remainder of three.
+    [InlineData(7000)]
+    [InlineData(7001)]
+    [InlineData(7002)]
+    [InlineData(8164)]
+    [InlineData(8165)]
+    [InlineData(8166)]
+    [InlineData(8167)]
+    [InlineData(8168)]
+    [InlineData(16359)]
+    [InlineData(16360)]
+    public void StoredTextIsTheBase64OfTheWholeBuffer(int jsonLength)
+    {
+        var d = RecordOfJsonLength(jsonLength);
+        Assert.Equal(Convert.ToBase64String(Dax_SaveCodec.ToEnvelope(d)), Dax_SaveCodec.Encode(d));
+    }
+
     [Fact]
     public void EnvelopeLayoutIsByteExact()
     {

@@ -90,7 +90,9 @@ public class SaveRoundTripPropertyTests
     {
         Record.Sample(d =>
         {
-            var r = Dax_SaveCodec.Decode(Dax_SaveCodec.Encode(d));
+            string stored = Dax_SaveCodec.Encode(d);
+            Assert.Equal(Convert.ToBase64String(Dax_SaveCodec.ToEnvelope(d)), stored);
+            var r = Dax_SaveCodec.Decode(stored);
             Assert.True(r.ok, r.error);
             Assert.Empty(r.repairs);
             Assert.Null(RecordCompare.FirstDifference(d, r.data));

@@ -52,6 +52,17 @@ public class TextTests
     }
 
     [Fact]
+    public void ALanguageWithoutItsTableFallsBackToEnglish()
+    {
+        using var w = new DataWorld(locale: "fr_FR.UTF-8");
+        var m = w.Start();
+        m.MakeNewData();
+        Assert.Equal("French", m.Langauge);
+        Assert.Equal("English:Txt_Luck", Dax_DataManager.textData["UIData"]["Txt_Luck"].AsText());
+        Assert.True(w.Logged(LogLevel.Error, "Kel_Resources/JsonFiles/French"));
+    }
+
+    [Fact]
     public void NoLanguageYetReadsEnglish()
     {
         using var w = new DataWorld(locale: "ko_KR.UTF-8");

@@ -10,6 +10,31 @@ public static class IslandScene
 {
     private const int N = 64;
 
+    /// <summary>The island of the world text when there is one (0 grass, 1 rock, 2 sea, 3 sand), else a made-up one.</summary>
+    public static int[,] LoadMap(string? contentDir)
+    {
+        string? path = contentDir == null ? null : Path.Combine(contentDir, "Kel_Resources", "Kel_World.txt");
+        if (path == null || !File.Exists(path)) return MakeMap();
+        var lines = File.ReadAllText(path).Split('\n');
+        var kinds = new int[N, N];
+        for (int y = 0; y < N; y++)
+            for (int x = 0; x < N; x++)
+            {
+                char ch = y < lines.Length && x < lines[y].Length ? lines[y][x] : '2';
+                kinds[x, y] = ch switch { '0' => 3, '1' => 4, '3' => 2, _ => 0 };
+            }
+        // sea within two steps of land is shallow
+        for (int y = 0; y < N; y++)
+            for (int x = 0; x < N; x++)
+            {
+                if (kinds[x, y] != 0) continue;
+                for (int dx = -2; dx <= 2 && kinds[x, y] == 0; dx++)
+                    for (int dy = -2; dy <= 2; dy++)
+                        if (Math.Abs(dx) + 2 * Math.Abs(dy) <= 4 && K(kinds, x + dx, y + dy) >= 2) { kinds[x, y] = 1; break; }
+            }
+        return kinds;
+    }
+
     public static int[,] MakeMap()
     {
         var kinds = new int[N, N];
@@ -37,9 +62,9 @@ public static class IslandScene
     /// <summary>Vertex neighbours N, E, S, W.</summary>
     public static (int X, int Y)[] VertexNeighbours(int x, int y) => new[] { (x, y + 1), (x + 2, y), (x, y - 1), (x - 2, y) };
 
-    public static void Write(string path, float scale = 0.3f, int x0 = 0, int x1 = 62, int y0 = 2, int y1 = 56)
+    public static void Write(string path, string? contentDir, float scale = 0.3f, int x0 = 0, int x1 = 62, int y0 = 2, int y1 = 56)
     {
-        var map = MakeMap();
+        var map = LoadMap(contentDir);
         var jobs = Generator.AllJobs().ToDictionary(j => j.Name);
         var cache = new Dictionary<string, (SKImage Img, DrawnSprite S)>();
         (SKImage, DrawnSprite) Get(string name)

@@ -27,10 +27,9 @@ public static class Preview
             Save(sheet, Path.Combine(outDir, "sheet_" + name));
         }
         FamilySheets(outDir);
-        IslandScene.Write(Path.Combine(outDir, "island.png"));
-        IslandScene.Write(Path.Combine(outDir, "island_close.png"), 0.8f, 14, 32, 4, 18);
+        IslandScene.Write(Path.Combine(outDir, "island.png"), contentDir, 0.28f, 0, 63, 0, 62);
+        IslandScene.Write(Path.Combine(outDir, "island_close.png"), contentDir, 0.8f, 14, 32, 4, 18);
         Console.WriteLine($"Islet.ArtGen: previews written to {outDir}");
-        _ = contentDir;
     }
 
     /// <summary>Labelled grids of every picture, one sheet per family, on a soft grass-coloured ground.</summary>

@@ -251,9 +251,9 @@ public static partial class BuildingArt
         Run(t => iso.P(edge, t, 14), door.VCenter + 0.35f, iso.Sy - 0.1f);
     }
 
-    private static Door Tent(SKCanvas c, Iso iso, int tier, Random r, SKColor cloth, SKColor stripe)
+    private static Door Tent(SKCanvas c, Iso iso, int tier, Random r, SKColor cloth, SKColor stripe, float inset = 0.3f)
     {
-        float u0 = 0.3f, v0 = 0.3f, u1 = iso.Sx - 0.3f, v1 = iso.Sy - 0.3f;
+        float u0 = inset, v0 = inset, u1 = iso.Sx - inset, v1 = iso.Sy - inset;
         var apex = iso.P((u0 + u1) / 2, (v0 + v1) / 2, 190);
         using var back = Draw.Poly(iso.P(u1, v0), iso.P(u1, v1), iso.P(u0, v1), apex);
         Draw.Fill(c, back, Draw.Dark(cloth, 0.25f));
@@ -282,7 +282,7 @@ public static partial class BuildingArt
         return door;
     }
 
-    private static Door Boat(SKCanvas c, Iso iso, int tier, Random r, SKColor hull, SKColor cabin, bool sail)
+    private static Door Boat(SKCanvas c, Iso iso, int tier, Random r, SKColor hull, SKColor cabin, bool sail, bool funnel = false)
     {
         // water ring the boat sits in
         var ctr = iso.Center();
@@ -315,6 +315,17 @@ public static partial class BuildingArt
             using var s1 = Draw.Poly(new SKPoint(top.X + 4, top.Y + 10), new SKPoint(top.X + 4, mb.Y - 40), new SKPoint(top.X + 120, mb.Y - 50));
             Draw.Grad(c, s1, SKColors.White, Draw.Hex("#e6eef2"));
             if (tier >= 1) Draw.LineSeg(c, new SKPoint(top.X + 10, mb.Y - 110), new SKPoint(top.X + 85, mb.Y - 70), Draw.Light(hull, 0.2f), 8);
+        }
+        else if (funnel)
+        {
+            // a cruise ship: a second deck and a striped funnel
+            iso.Box(c, cu1 + 0.05f, v0 + 0.15f, u1 - 0.1f, v1 - 0.15f, 46, 96 + tier * 8, Draw.Hex("#fff6e3"));
+            iso.WindowRight(c, v0 + 0.15f, (cu1 + u1) / 2, 74, 0.1f, 12, tier == 2);
+            var fb = iso.P((cu1 + u1) / 2, (v0 + v1) / 2, 96 + tier * 8);
+            using var f = Draw.RRect(fb.X - 18, fb.Y - 70, 36, 72, 8);
+            Draw.Grad(c, f, Draw.Hex("#e5604d"), Draw.Hex("#b84030"));
+            Draw.LineSeg(c, new SKPoint(fb.X - 18, fb.Y - 48), new SKPoint(fb.X + 18, fb.Y - 48), SKColors.White, 7);
+            top = new SKPoint(fb.X, fb.Y - 72);
         }
         else
             top = iso.P((u0 + cu1) / 2, (v0 + v1) / 2, 170 + tier * 8);

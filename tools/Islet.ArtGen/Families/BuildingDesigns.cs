@@ -13,39 +13,39 @@ public static partial class BuildingArt
         void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
 
         A("a101", 2, 260, (c, i, t, r) => Tent(c, i, t, r, H("#f39a4a"), H("#fff1dc")));
-        A("a102", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
-        A("a103", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), true));
-        A("a104", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#f6e2c0"), H("#c8643f"), false, gableAlongV: true));
-        A("a105", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#ffffff"), H("#f0875a"), true, wallH: 110));
-        A("a106", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#ffe79a"), H("#ee7a63"), false));
-        A("a107", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c9efd8"), H("#f39a4a"), true));
-        A("a108", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#e4d6f5"), H("#c8643f"), false, gableAlongV: true));
-        A("a109", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#fbe3d3"), H("#d9573f"), true, wallH: 112));
+        A("a102", 2, 280, (c, i, t, r) => Tent(c, i, t, r, H("#ee7a63"), H("#ffe79a"), 0.18f));
+        A("a103", 2, 260, HammockCamp);
+        A("a104", 2, 280, CamperVan);
+        A("a105", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c99561"), H("#d9b25f"), false));
+        A("a106", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#c9efd8"), H("#ee7a63"), true));
+        A("a107", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#cfe6fb"), H("#f39a4a"), false, gableAlongV: true));
+        A("a108", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#f4a08e"), H("#fff1dc"), true, wallH: 110));
+        A("a109", 2, 480, (c, i, t, r) => House(c, i, t, r, H("#ffe79a"), H("#d9573f"), false));
         A("a110", 2, 230, (c, i, t, r) => Boat(c, i, t, r, H("#e5604d"), H("#fff1dc"), false));
         A("a111", 2, 330, (c, i, t, r) => Boat(c, i, t, r, H("#4aa3df"), H("#fff8ea"), true));
-        A("a112", 2, 330, (c, i, t, r) => Boat(c, i, t, r, H("#ffffff"), H("#f3c089"), true));
-        A("a113", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), false, 2, 0.3f));
-        A("a114", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#c68e5a"), H("#a4553a"), false, 2, 0.3f, 95, 100, true));
+        A("a112", 2, 330, (c, i, t, r) => Boat(c, i, t, r, H("#ffffff"), H("#f3c089"), false, funnel: true));
+        A("a113", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fff1dc"), H("#ee7a63"), true, 1, 0.3f, 110, 110));
+        A("a114", 3, 600, Treehouse);
         A("a115", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#ffffff"), H("#f0875a"), true, 2, 0.3f, 100, 120));
-        A("a116", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fbe3d3"), H("#c8643f"), true, 2, 0.28f, 105, 110));
+        A("a116", 3, 600, WaterVilla);
         A("a117", 3, 600, (c, i, t, r) => House(c, i, t, r, H("#fff6e3"), H("#d9573f"), false, 2, 0.26f, 110, 120, true));
         A("b101", 4, 560, MainBuilding);
 
         F("f101", 2, 2, 120, Plot);
         F("f102", 1, 1, 160, Campfire);
         F("f103", 2, 2, 160, Pond);
-        F("f104", 2, 2, 280, JuiceBar);
-        F("f105", 1, 1, 240, IceCreamCart);
-        F("f106", 1, 1, 260, Telescope);
+        F("f104", 2, 2, 280, (c, i, t, r) => JuiceBar(c, i, t, r, true));
+        F("f105", 1, 1, 240, JuiceCart);
+        F("f106", 1, 1, 260, SmallSlide);
         F("f107", 1, 1, 170, Bench);
-        F("f108", 1, 1, 260, BeachChair);
-        F("f109", 1, 1, 260, Swing);
-        F("f110", 1, 1, 200, Hammock);
+        F("f108", 1, 1, 260, Swing);
+        F("f109", 1, 1, 200, Hammock);
+        F("f110", 1, 1, 260, BeachChair);
         F("f111", 1, 3, 140, Pier);
-        F("f112", 1, 1, 330, LifeguardTower);
+        F("f112", 1, 1, 280, GiftShop);
         F("f113", 3, 3, 260, FlowerWalk);
-        F("f114", 2, 2, 300, Playground);
-        F("f115", 2, 2, 340, (c, i, t, r) => Carousel(c, i, t, r, 0));
+        F("f114", 2, 2, 360, Observatory);
+        F("f115", 2, 2, 300, (c, i, t, r) => Cave(c, i, t, r, 0));
         F("f116", 2, 2, 480, Cafe);
         F("f117", 3, 3, 220, Spa);
         F("f118", 2, 2, 480, (c, i, t, r) => RestHouse(c, i, t, r));
@@ -60,8 +60,8 @@ public static partial class BuildingArt
 
     public static readonly string[] DecoNames =
     {
-        "", "flower bed", "lamp post", "picket fence", "pine cone statue", "fountain", "potted palm",
-        "signpost", "topiary (three looks)", "stone lantern", "beach umbrella", "mailbox", "bird bath",
+        "", "flower pot", "lamp post", "stone lantern", "signpost", "fountain", "statue", "flower arch",
+        "topiary (three looks)", "windmill", "lighthouse", "totem pole", "rainbow gate",
     };
 
     public const int D108Looks = 3, F115Frames = 4, F102Frames = 4, SpaPlaces = 4;
@@ -83,7 +83,7 @@ public static partial class BuildingArt
             for (int f = 0; f < F115Frames; f++)
             {
                 int tt = t, ff = f;
-                jobs.Add(ObjectCanvas.Make($"obj/f115_t{t}_work_{f}", AtlasAttractions, 2, 2, 340, (c, iso, r) => Carousel(c, iso, tt, r, ff)));
+                jobs.Add(ObjectCanvas.Make($"obj/f115_t{t}_work_{f}", AtlasAttractions, 2, 2, 300, (c, iso, r) => Cave(c, iso, tt, r, ff)));
             }
         for (int p = 0; p < SpaPlaces; p++)
         {
@@ -183,6 +183,118 @@ public static partial class BuildingArt
         Draw.Fill(c, cap, H("#8f8178"));
         using var smoke = Draw.Circle(45, 10, 8);
         Draw.Fill(c, smoke, new SKColor(255, 255, 255, 200), 0);
+    }
+
+    private static Door? HammockCamp(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        // two posts with a hammock at the back, a small tent in front
+        var a = iso.P(1.1f, 1.75f); var b = iso.P(1.85f, 1.0f);
+        foreach (var p in new[] { a, b })
+        {
+            Draw.LineSeg(c, p, new SKPoint(p.X, p.Y - 120), Draw.Ink, 10);
+            Draw.LineSeg(c, p, new SKPoint(p.X, p.Y - 120), Wood, 6);
+        }
+        using (var net = new SKPath())
+        {
+            net.MoveTo(a.X, a.Y - 100); net.QuadTo((a.X + b.X) / 2, (a.Y + b.Y) / 2 - 20, b.X, b.Y - 100);
+            net.QuadTo((a.X + b.X) / 2, (a.Y + b.Y) / 2 - 50, a.X, a.Y - 100); net.Close();
+            Draw.Grad(c, net, H("#ffd95a"), H("#f39a4a"));
+        }
+        float u0 = 0.25f, v0 = 0.25f, u1 = 1.15f, v1 = 1.15f;
+        var apex = iso.P((u0 + u1) / 2, (v0 + v1) / 2, 130);
+        using (var left = Draw.Poly(iso.P(u0, v0), iso.P(u0, v1), apex)) Draw.Grad(c, left, H("#8fd3a0"), H("#5aa86a"));
+        using (var right = Draw.Poly(iso.P(u0, v0), iso.P(u1, v0), apex)) Draw.Grad(c, right, H("#5aa86a"), H("#3f8f52"));
+        var door = new Door(u0 + 0.02f, (v0 + v1) / 2, 0.12f, 0, 48);
+        DoorPicture(c, iso, door, false);
+        if (tier >= 1) { var lp = iso.P(1.6f, 0.2f); Lantern(c, lp.X, lp.Y); }
+        Ornaments(c, iso, tier, new SKPoint(b.X, b.Y - 120), r);
+        return door;
+    }
+
+    private static Door? CamperVan(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        float u0 = 0.3f, v0 = 0.55f, u1 = 1.75f, v1 = 1.45f;
+        foreach (var (u, v) in new[] { (0.55f, 0.55f), (1.45f, 0.55f) })
+        {
+            var w = iso.P(u, v, 16);
+            using var wheel = Draw.Oval(w.X, w.Y, 20, 22);
+            Draw.Fill(c, wheel, H("#4a4440"));
+        }
+        var body = tier == 2 ? H("#fff6e3") : H("#8fd3e8");
+        iso.Box(c, u0, v0, u1, v1, 16, 130, body);
+        Draw.LineSeg(c, iso.P(u0, v0, 60), iso.P(u1, v0, 60), tier >= 1 ? H("#f39a4a") : SKColors.White, 8);
+        iso.WindowRight(c, v0, 0.75f, 96, 0.16f, 16, tier == 2);
+        iso.WindowRight(c, v0, 1.35f, 96, 0.16f, 16, tier == 2);
+        var door = new Door(u0, (v0 + v1) / 2, 0.16f, 20, 80);
+        DoorPicture(c, iso, door, false);
+        using (var roofBox = iso.Quad(u0 + 0.1f, v0 + 0.1f, u1 - 0.3f, v1 - 0.1f, 140)) Draw.Fill(c, roofBox, H("#e9dcc4"));
+        if (tier >= 1)
+        {
+            // an awning out over the door side
+            using var aw = Draw.Poly(iso.P(u0, v0 + 0.05f, 124), iso.P(u0, v1 - 0.05f, 124), iso.P(u0 - 0.45f, v1 - 0.05f, 96), iso.P(u0 - 0.45f, v0 + 0.05f, 96));
+            Draw.Grad(c, aw, H("#ffffff"), H("#f39a4a"));
+        }
+        Ornaments(c, iso, tier, iso.P(u1 - 0.2f, (v0 + v1) / 2, 140), r);
+        return door;
+    }
+
+    private static Door? Treehouse(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        var ctr = iso.Center();
+        // the trunk and a platform high in it, the house on the platform, leaves around the top
+        using (var trunk = Draw.Poly(new SKPoint(ctr.X - 50, ctr.Y + 10), new SKPoint(ctr.X + 50, ctr.Y + 10), new SKPoint(ctr.X + 34, ctr.Y - 160), new SKPoint(ctr.X - 34, ctr.Y - 160)))
+            Draw.Grad(c, trunk, H("#b07a4a"), H("#7a4e2e"));
+        var ladderTop = iso.P(0.7f, 1.2f, 150);
+        var ladderBottom = iso.P(0.45f, 1.2f, 0);
+        Draw.LineSeg(c, ladderBottom, ladderTop, Draw.Ink, 5);
+        for (int i = 1; i < 6; i++)
+        {
+            var q = new SKPoint(ladderBottom.X + (ladderTop.X - ladderBottom.X) * i / 6, ladderBottom.Y + (ladderTop.Y - ladderBottom.Y) * i / 6);
+            Draw.LineSeg(c, new SKPoint(q.X - 12, q.Y), new SKPoint(q.X + 12, q.Y), Wood, 4);
+        }
+        using (var crownBack = Draw.Blob(ctr.X, ctr.Y - 330, 230, 120, r, 12, 0.08f)) Draw.Ball(c, crownBack, H("#4f9f4a"));
+        Planks(c, iso, 0.4f, 0.4f, 2.6f, 2.6f, 150, H("#c99561"));
+        float u0 = 0.75f, v0 = 0.75f, u1 = 2.25f, v1 = 2.25f;
+        iso.Box(c, u0, v0, u1, v1, 150, 250, H("#d9a06a"));
+        iso.WindowRight(c, v0, 1.6f, 205, 0.16f, 20, tier == 2);
+        var door = new Door(u0, 1.5f, 0.16f, 152, 66);
+        DoorPicture(c, iso, door, false);
+        iso.GableU(c, u0, v0, u1, v1, 250, 330, tier == 2 ? H("#f0875a") : H("#a4553a"));
+        if (tier >= 1)
+            Draw.LineSeg(c, iso.P(0.4f, 0.4f, 176), iso.P(2.6f, 0.4f, 176), H("#fff1dc"), 5);
+        Ornaments(c, iso, tier, iso.P(2.1f, 1.5f, 330), r);
+        return door;
+    }
+
+    private static Door? WaterVilla(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        var ctr = iso.Center();
+        using (var ring = Draw.Oval(ctr.X, ctr.Y, 330, 140))
+        using (var f = Draw.FillPaint(new SKColor(255, 255, 255, 60)))
+            c.DrawPath(ring, f);
+        for (int i = 0; i < 4; i++)
+            for (int j = 0; j < 4; j++)
+            {
+                if (i > 0 && i < 3 && j > 0 && j < 3) continue;
+                var p = iso.P(0.35f + i * 0.75f, 0.35f + j * 0.75f);
+                Draw.LineSeg(c, new SKPoint(p.X, p.Y + 10), new SKPoint(p.X, p.Y - 60), Draw.Ink, 11);
+                Draw.LineSeg(c, new SKPoint(p.X, p.Y + 10), new SKPoint(p.X, p.Y - 60), H("#8a5a34"), 7);
+            }
+        Planks(c, iso, 0.2f, 0.2f, 2.8f, 2.8f, 60, H("#d9a06a"));
+        float u0 = 0.6f, v0 = 0.6f, u1 = 2.4f, v1 = 2.4f;
+        iso.Box(c, u0, v0, u1, v1, 60, 170, H("#fff6e3"));
+        iso.WindowRight(c, v0, 1.1f, 118, 0.16f, 22, tier >= 1);
+        iso.WindowRight(c, v0, 1.9f, 118, 0.16f, 22, tier >= 1);
+        var door = new Door(u0, 1.5f, 0.18f, 62, 70);
+        DoorPicture(c, iso, door, false);
+        iso.Hip(c, u0, v0, u1, v1, 170, 290, tier == 2 ? H("#d9b25f") : H("#c9a05a"), 0.25f);
+        if (tier >= 1)
+        {
+            var lp = iso.P(0.2f, 1.5f, 60);
+            Lantern(c, lp.X, lp.Y);
+        }
+        if (tier == 2) Pennant(c, ctr.X, iso.P(1.5f, 1.5f, 290).Y);
+        return door;
     }
 
     // ---- facilities ----
@@ -333,7 +445,7 @@ public static partial class BuildingArt
         }
     }
 
-    private static Door? JuiceBar(SKCanvas c, Iso iso, int tier, Random r)
+    private static Door? JuiceBar(SKCanvas c, Iso iso, int tier, Random r, bool snacks)
     {
         Planks(c, iso, 0.1f, 0.1f, 1.9f, 1.9f, 0, H("#e2b67f"));
         iso.Box(c, 0.35f, 0.35f, 1.65f, 0.75f, 0, 70, H("#2fa7b8"));
@@ -341,7 +453,12 @@ public static partial class BuildingArt
         for (int i = 0; i < 3; i++)
         {
             var p = iso.P(0.55f + i * 0.4f, 0.55f, 70);
-            ItemArt.Glass(c, p.X, p.Y - 22, 18, i == 0 ? H("#ffb03a") : i == 1 ? H("#b45ad6") : H("#ff6a5a"));
+            if (snacks)
+            {
+                using var bun = Draw.Oval(p.X, p.Y - 14, 18, 11);
+                Draw.Ball(c, bun, i == 1 ? H("#ffd23a") : H("#d9944a"), 2.5f);
+            }
+            else ItemArt.Glass(c, p.X, p.Y - 22, 18, i == 0 ? H("#ffb03a") : i == 1 ? H("#b45ad6") : H("#ff6a5a"));
         }
         foreach (var (u, v) in new[] { (0.35f, 0.35f), (1.65f, 0.35f), (0.35f, 1.65f), (1.65f, 1.65f) })
             Draw.LineSeg(c, iso.P(u, v, 0), iso.P(u, v, 170), Draw.Ink, 7);
@@ -350,7 +467,7 @@ public static partial class BuildingArt
         return null;
     }
 
-    private static Door? IceCreamCart(SKCanvas c, Iso iso, int tier, Random r)
+    private static Door? JuiceCart(SKCanvas c, Iso iso, int tier, Random r)
     {
         LevelBed(c, iso, tier);
         var g = iso.P(0.5f, 0.5f);
@@ -361,12 +478,8 @@ public static partial class BuildingArt
             Draw.Fill(c, wheel, H("#6b5a50"));
         }
         var top = iso.P(0.5f, 0.5f, 86);
-        var cols = new[] { H("#ffb3c7"), H("#fff1dc"), H("#9be0a0") };
-        for (int i = 0; i < 3; i++)
-        {
-            using var scoop = Draw.Circle(top.X - 24 + i * 24, top.Y - 8, 12);
-            Draw.Ball(c, scoop, cols[i], 2);
-        }
+        var cols = new[] { H("#ffa040"), H("#ff6a7a"), H("#9b5ad6") };
+        for (int i = 0; i < 3; i++) ItemArt.Glass(c, top.X - 26 + i * 26, top.Y - 14, 10, cols[i]);
         Draw.LineSeg(c, top, new SKPoint(top.X, top.Y - 120), Draw.Ink, 4);
         using var umb = new SKPath();
         umb.MoveTo(top.X - 80, top.Y - 100); umb.QuadTo(top.X, top.Y - 170, top.X + 80, top.Y - 100); umb.Close();
@@ -376,22 +489,121 @@ public static partial class BuildingArt
         return null;
     }
 
-    private static Door? Telescope(SKCanvas c, Iso iso, int tier, Random r)
+    private static Door? SmallSlide(SKCanvas c, Iso iso, int tier, Random r)
     {
         LevelBed(c, iso, tier);
-        var g = iso.P(0.5f, 0.5f);
-        using (var pad = iso.Quad(0.15f, 0.15f, 0.85f, 0.85f, 0)) Draw.Fill(c, pad, tier >= 1 ? H("#e8c98f") : H("#c9b8a4"), 2.5f);
-        Draw.LineSeg(c, g, new SKPoint(g.X - 24, g.Y + 10), Draw.Ink, 5);
-        Draw.LineSeg(c, new SKPoint(g.X, g.Y - 90), new SKPoint(g.X - 26, g.Y + 8), Draw.Ink, 5);
-        Draw.LineSeg(c, new SKPoint(g.X, g.Y - 90), new SKPoint(g.X + 26, g.Y + 8), Draw.Ink, 5);
-        c.Save();
-        c.RotateDegrees(-25, g.X, g.Y - 100);
-        using var tube = Draw.RRect(g.X - 60, g.Y - 118, 120, 34, 12);
-        Draw.Grad(c, tube, tier == 2 ? Gold : H("#4aa3df"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#2f7fb5"));
-        using var lens = Draw.Oval(g.X + 60, g.Y - 101, 8, 18);
-        Draw.Fill(c, lens, H("#bfe8f5"), 2.5f);
-        c.Restore();
+        iso.Box(c, 0.2f, 0.55f, 0.5f, 0.85f, 0, 120, tier == 2 ? Gold : H("#4aa3df"));
+        iso.Hip(c, 0.15f, 0.5f, 0.55f, 0.9f, 150, 190, H("#e5604d"));
+        foreach (var (u, v) in new[] { (0.2f, 0.55f), (0.5f, 0.55f), (0.2f, 0.85f) })
+            Draw.LineSeg(c, iso.P(u, v, 120), iso.P(u, v, 150), Draw.Ink, 4);
+        using var slide = Draw.Poly(iso.P(0.25f, 0.55f, 118), iso.P(0.48f, 0.55f, 118), iso.P(0.48f, 0.05f, 6), iso.P(0.25f, 0.05f, 6));
+        Draw.Grad(c, slide, H("#ffd95a"), H("#f39a4a"));
+        var b = iso.P(0.75f, 0.35f);
+        using var ball = Draw.Circle(b.X, b.Y - 14, 14);
+        Draw.Ball(c, ball, H("#e5604d"), 2.5f);
         _ = r;
+        return null;
+    }
+
+    private static Door? GiftShop(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        LevelBed(c, iso, tier);
+        iso.Box(c, 0.2f, 0.2f, 0.8f, 0.8f, 0, 110, H("#fbe3d3"));
+        using (var counter = iso.RightFace(0.2f, 0.25f, 0.75f, 40, 90)) Draw.Fill(c, counter, H("#8a5a34"), 2.5f);
+        var g1 = iso.P(0.4f, 0.2f, 62); var g2 = iso.P(0.62f, 0.2f, 58);
+        foreach (var (g, col) in new[] { (g1, H("#e5604d")), (g2, H("#4aa3df")) })
+        {
+            using var box = Draw.RRect(g.X - 12, g.Y - 14, 24, 20, 4);
+            Draw.Fill(c, box, col, 2);
+            Draw.LineSeg(c, new SKPoint(g.X, g.Y - 14), new SKPoint(g.X, g.Y + 6), Gold, 3);
+        }
+        iso.WindowLeft(c, 0.2f, 0.5f, 70, 0.16f, 24, tier == 2);
+        int n = 4;
+        for (int i = 0; i < n; i++)
+        {
+            float ua = 0.15f + 0.7f * i / n, ub = 0.15f + 0.7f * (i + 1) / n;
+            using var q = Draw.Poly(iso.P(ua, 0.45f, 140), iso.P(ub, 0.45f, 140), iso.P(ub, 0.05f, 110), iso.P(ua, 0.05f, 110));
+            Draw.Fill(c, q, i % 2 == 0 ? H("#ffffff") : H("#ff7aa2"), 2);
+        }
+        iso.Hip(c, 0.15f, 0.45f, 0.85f, 0.85f, 110, 170, H("#2f9fb5"), 0.02f);
+        if (tier == 2) { var t = iso.P(0.5f, 0.65f, 170); Pennant(c, t.X, t.Y); }
+        return null;
+    }
+
+    private static Door? Observatory(SKCanvas c, Iso iso, int tier, Random r)
+    {
+        iso.Box(c, 0.25f, 0.25f, 1.75f, 1.75f, 0, 130, H("#f4ecdd"));
+        iso.WindowRight(c, 0.25f, 1.0f, 70, 0.14f, 22, tier >= 1);
+        var ctr = iso.Center(130);
+        using (var dome = new SKPath())
+        {
+            dome.MoveTo(ctr.X - 170, ctr.Y); dome.CubicTo(ctr.X - 170, ctr.Y - 200, ctr.X + 170, ctr.Y - 200, ctr.X + 170, ctr.Y);
+            dome.QuadTo(ctr.X, ctr.Y + 60, ctr.X - 170, ctr.Y); dome.Close();
+            Draw.Ball(c, dome, tier == 2 ? Gold : H("#b9c3cf"));
+        }
+        using (var slit = Draw.Poly(new SKPoint(ctr.X - 18, ctr.Y - 148), new SKPoint(ctr.X + 18, ctr.Y - 148), new SKPoint(ctr.X + 26, ctr.Y + 10), new SKPoint(ctr.X - 26, ctr.Y + 10)))
+            Draw.Fill(c, slit, H("#2f3f7a"));
+        c.Save();
+        c.RotateDegrees(-35, ctr.X, ctr.Y - 80);
+        using (var tube = Draw.RRect(ctr.X - 10, ctr.Y - 104, 120, 32, 12)) Draw.Grad(c, tube, H("#4aa3df"), H("#2f7fb5"));
+        c.Restore();
+        if (tier >= 1)
+            for (int i = 0; i < 3; i++)
+            {
+                using var st = Draw.Star(ctr.X - 120 + i * 120, ctr.Y - 190 - (i % 2) * 20, 10, 4, 4);
+                Draw.Fill(c, st, H("#fff6c0"), 2);
+            }
+        Ornaments(c, iso, tier, iso.P(1.6f, 1.0f, 130), r);
+        return null;
+    }
+
+    /// <summary>The treasure cave: a rocky mound with a glittering mouth; frames roll a mine cart out and back.</summary>
+    private static Door? Cave(SKCanvas c, Iso iso, int tier, Random r, int frame)
+    {
+        var ctr = iso.Center();
+        using (var mound = Draw.Blob(ctr.X, ctr.Y - 90, 220, 150, new Random(5), 11, 0.08f))
+            Draw.Ball(c, mound, H("#a69b92"));
+        using (var grass = Draw.Blob(ctr.X - 20, ctr.Y - 200, 130, 40, new Random(6), 9, 0.15f))
+            Draw.Ball(c, grass, H("#7cbf5a"));
+        var mouth = iso.P(0.35f, 1.0f, 0);
+        using (var hole = new SKPath())
+        {
+            hole.MoveTo(mouth.X - 70, mouth.Y); hole.QuadTo(mouth.X - 70, mouth.Y - 130, mouth.X, mouth.Y - 130);
+            hole.QuadTo(mouth.X + 70, mouth.Y - 130, mouth.X + 70, mouth.Y); hole.Close();
+            Draw.Fill(c, hole, H("#3e2e28"));
+        }
+        // gold glinting inside
+        var rr = new Random(11 + frame);
+        for (int i = 0; i < 6 + tier * 3; i++)
+        {
+            float gx = mouth.X - 46 + (float)rr.NextDouble() * 92, gy = mouth.Y - 20 - (float)rr.NextDouble() * 80;
+            using var coin = Draw.Circle(gx, gy, 6);
+            Draw.Ball(c, coin, Gold, 1.5f);
+        }
+        // rails and the cart
+        Draw.LineSeg(c, iso.P(0.35f, 0.95f), iso.P(0.35f, 0.05f), H("#6b5040"), 5);
+        Draw.LineSeg(c, iso.P(0.55f, 0.95f), iso.P(0.55f, 0.05f), H("#6b5040"), 5);
+        float t = frame switch { 0 => 0.9f, 1 => 0.55f, 2 => 0.25f, _ => 0.55f };
+        var cart = iso.P(0.45f, t, 0);
+        using (var bin = Draw.Poly(new SKPoint(cart.X - 34, cart.Y - 44), new SKPoint(cart.X + 34, cart.Y - 44), new SKPoint(cart.X + 26, cart.Y - 8), new SKPoint(cart.X - 26, cart.Y - 8)))
+            Draw.Grad(c, bin, H("#8a7f77"), H("#5a524c"));
+        for (int i = -1; i <= 1; i++)
+        {
+            using var nug = Draw.Circle(cart.X + i * 14, cart.Y - 48, 9);
+            Draw.Ball(c, nug, Gold, 2);
+        }
+        foreach (float dx in new[] { -18f, 18f })
+        {
+            using var w = Draw.Circle(cart.X + dx, cart.Y - 6, 7);
+            Draw.Fill(c, w, H("#3e3a40"), 2);
+        }
+        if (frame % 2 == 1)
+        {
+            using var sp = Draw.Star(cart.X + 30, cart.Y - 70, 12, 4, 4);
+            Draw.Fill(c, sp, SKColors.White, 2);
+        }
+        if (tier >= 1) { var lp = iso.P(0.05f, 1.7f); Lantern(c, lp.X, lp.Y); }
+        Ornaments(c, iso, tier, new SKPoint(ctr.X + 60, ctr.Y - 230), r);
         return null;
     }
 
@@ -571,49 +783,6 @@ public static partial class BuildingArt
         return null;
     }
 
-    private static Door? Carousel(SKCanvas c, Iso iso, int tier, Random r, int frame)
-    {
-        var ctr = iso.Center();
-        using (var baseP = Draw.Oval(ctr.X, ctr.Y, 200, 92)) Draw.Grad(c, baseP, H("#fff1dc"), H("#d9c6a6"));
-        using (var rim = Draw.Oval(ctr.X, ctr.Y - 16, 200, 92)) Draw.Fill(c, rim, H("#fff6e3"));
-        float top = 175 + tier * 12;
-        // the central drum with mirrors
-        using (var drum = Draw.RRect(ctr.X - 34, ctr.Y - top + 20, 68, top - 40, 12))
-            Draw.Grad(c, drum, tier == 2 ? Gold : H("#ff9ec0"), tier == 2 ? Draw.Dark(Gold, 0.2f) : H("#d9573f"));
-        for (int m = 0; m < 3; m++)
-        {
-            using var mirror = Draw.Oval(ctr.X - 16 + m * 16, ctr.Y - top / 2 - 4, 6, 12);
-            Draw.Fill(c, mirror, H("#d8f1f7"), 2);
-        }
-        var horseCols = new[] { H("#ffffff"), H("#ffb3c7"), H("#8fd3e8"), H("#ffd95a") };
-        var order = Enumerable.Range(0, 4)
-            .Select(i => (i, a: (i * 90 + frame * 22.5) * Math.PI / 180))
-            .OrderBy(x => Math.Sin(x.a)).ToList();
-        foreach (var (i, a) in order)
-        {
-            float hx = ctr.X + (float)Math.Cos(a) * 150, hy = ctr.Y - 16 + (float)Math.Sin(a) * 66;
-            float bob = (float)Math.Sin(a * 2 + frame) * 10;
-            Draw.LineSeg(c, new SKPoint(hx, hy), new SKPoint(hx, ctr.Y - top + 30), Gold, 4);
-            using var body = Draw.RRect(hx - 30, hy - 66 + bob, 60, 34, 16);
-            Draw.Ball(c, body, horseCols[i], 2.5f);
-            using var head = Draw.RRect(hx + 14, hy - 92 + bob, 22, 34, 9);
-            Draw.Ball(c, head, horseCols[i], 2.5f);
-        }
-        using var canopy = new SKPath();
-        canopy.MoveTo(ctr.X - 215, ctr.Y - top + 40);
-        canopy.QuadTo(ctr.X, ctr.Y - top - 100, ctr.X + 215, ctr.Y - top + 40);
-        canopy.QuadTo(ctr.X, ctr.Y - top + 90, ctr.X - 215, ctr.Y - top + 40);
-        canopy.Close();
-        Draw.Grad(c, canopy, tier >= 1 ? H("#ff8fb1") : H("#4aa3df"), tier >= 1 ? H("#d9573f") : H("#2f7fb5"));
-        for (int i = -3; i <= 3; i++)
-            Draw.LineSeg(c, new SKPoint(ctr.X, ctr.Y - top - 30), new SKPoint(ctr.X + i * 60, ctr.Y - top + 60 - Math.Abs(i) * 6), H("#fff6e3"), 5);
-        Draw.LineSeg(c, new SKPoint(ctr.X - 215, ctr.Y - top + 40), new SKPoint(ctr.X + 215, ctr.Y - top + 40), Gold, 5);
-        using var star = Draw.Star(ctr.X, ctr.Y - top - 48, 20, 9, 5);
-        Draw.Fill(c, star, Gold);
-        _ = r;
-        return null;
-    }
-
     private static Door? Spa(SKCanvas c, Iso iso, int tier, Random r)
     {
         Ground(c, iso, H("#c9bfb6"));
@@ -760,35 +929,37 @@ public static partial class BuildingArt
         LevelBed(c, iso, tier);
         switch (kind)
         {
-            case 1:
-                using (var bed = Draw.Oval(g.X, g.Y, 96, 44)) Draw.Fill(c, bed, H("#a87b52"));
-                for (int i = 0; i < 9; i++)
+            case 1: // flower pot
+                using (var pot = Draw.Poly(new SKPoint(g.X - 46, g.Y - 70), new SKPoint(g.X + 46, g.Y - 70), new SKPoint(g.X + 34, g.Y), new SKPoint(g.X - 34, g.Y)))
+                    Draw.Grad(c, pot, H("#e98a5a"), H("#b85a36"));
+                using (var rimP = Draw.RRect(g.X - 52, g.Y - 82, 104, 16, 6)) Draw.Fill(c, rimP, H("#f09a6a"));
+                using (var leaves = Draw.Blob(g.X, g.Y - 100, 56, 32, r, 9, 0.12f)) Draw.Ball(c, leaves, H("#5cb84e"));
+                for (int i = 0; i < 7; i++)
                 {
-                    float fx = g.X - 70 + (i % 5) * 35 + (i / 5) * 17, fy = g.Y - 14 + (i / 5) * 22;
-                    Draw.LineSeg(c, new SKPoint(fx, fy), new SKPoint(fx, fy - 24), H("#4f9a3a"), 3);
-                    using var fl = Draw.Star(fx, fy - 28, 11, 5, 5, r.Next(90));
+                    using var fl = Draw.Star(g.X - 42 + i * 14, g.Y - 112 - (i % 2) * 14, 10, 5, 5, i * 13);
                     Draw.Fill(c, fl, H(new[] { "#ff7aa2", "#ffd95a", "#ffffff", "#b48cff" }[i % 4]), 1.5f);
                 }
                 break;
-            case 2:
+            case 2: // lamp post
                 Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 200), Draw.Ink, 11);
                 Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 200), H("#5a6b7a"), 7);
                 using (var lamp = Draw.RRect(g.X - 18, g.Y - 236, 36, 40, 10)) Draw.Fill(c, lamp, H("#ffe08a"));
                 break;
-            case 3:
-                for (int i = 0; i < 5; i++)
-                {
-                    var p = iso.P(0.1f + i * 0.2f, 0.5f);
-                    using var picket = Draw.Poly(new SKPoint(p.X - 9, p.Y), new SKPoint(p.X + 9, p.Y), new SKPoint(p.X + 9, p.Y - 70), new SKPoint(p.X, p.Y - 84), new SKPoint(p.X - 9, p.Y - 70));
-                    Draw.Grad(c, picket, SKColors.White, H("#e9dcc4"));
-                }
-                Draw.LineSeg(c, iso.P(0.05f, 0.5f, 40), iso.P(0.95f, 0.5f, 40), H("#e9dcc4"), 6);
+            case 3: // stone lantern
+                iso.Box(c, 0.3f, 0.3f, 0.7f, 0.7f, 0, 40, H("#b8aea4"));
+                iso.Box(c, 0.38f, 0.38f, 0.62f, 0.62f, 40, 100, H("#c9bfb6"));
+                using (var glow = Draw.RRect(g.X - 14, g.Y - 110, 28, 26, 6)) Draw.Fill(c, glow, H("#ffe08a"), 2);
+                iso.Hip(c, 0.25f, 0.25f, 0.75f, 0.75f, 100, 150, H("#9a8f86"));
                 break;
-            case 4:
-                iso.Box(c, 0.25f, 0.25f, 0.75f, 0.75f, 0, 50, H("#c9bfb6"));
-                ItemArt.PineCone(c, g.X, g.Y - 120, 110, tier == 2);
+            case 4: // signpost
+                Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 180), Draw.Ink, 11);
+                Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 180), Wood, 7);
+                using (var a1 = Draw.Poly(new SKPoint(g.X - 60, g.Y - 170), new SKPoint(g.X + 50, g.Y - 170), new SKPoint(g.X + 70, g.Y - 150), new SKPoint(g.X + 50, g.Y - 130), new SKPoint(g.X - 60, g.Y - 130)))
+                    Draw.Grad(c, a1, H("#d59a62"), H("#a8703f"));
+                using (var a2 = Draw.Poly(new SKPoint(g.X + 60, g.Y - 120), new SKPoint(g.X - 50, g.Y - 120), new SKPoint(g.X - 70, g.Y - 100), new SKPoint(g.X - 50, g.Y - 80), new SKPoint(g.X + 60, g.Y - 80)))
+                    Draw.Grad(c, a2, H("#d59a62"), H("#a8703f"));
                 break;
-            case 5:
+            case 5: // fountain
                 using (var basin = Draw.Oval(g.X, g.Y - 10, 96, 40)) Draw.Grad(c, basin, H("#e9dcc4"), H("#b8aea4"));
                 using (var water = Draw.Oval(g.X, g.Y - 18, 80, 30)) Draw.Grad(c, water, H("#a4e6f0"), H("#4fb6d4"));
                 using (var col = Draw.RRect(g.X - 10, g.Y - 110, 20, 92, 6)) Draw.Fill(c, col, H("#e9dcc4"));
@@ -800,29 +971,28 @@ public static partial class BuildingArt
                     Draw.Stroke(c, jet, H("#bfeaf5"), 6);
                 }
                 break;
-            case 6:
-                using (var pot = Draw.Poly(new SKPoint(g.X - 40, g.Y - 60), new SKPoint(g.X + 40, g.Y - 60), new SKPoint(g.X + 30, g.Y), new SKPoint(g.X - 30, g.Y)))
-                    Draw.Grad(c, pot, H("#e98a5a"), H("#b85a36"));
-                for (int i = 0; i < 6; i++)
+            case 6: // statue
+                iso.Box(c, 0.25f, 0.25f, 0.75f, 0.75f, 0, 50, H("#c9bfb6"));
+                ItemArt.PineCone(c, g.X, g.Y - 120, 110, tier == 2);
+                break;
+            case 7: // flower arch
                 {
-                    double a = (200 + i * 28) * Math.PI / 180;
-                    var tip = new SKPoint(g.X + (float)Math.Cos(a) * 90, g.Y - 160 + (float)Math.Sin(a) * 50 + 40);
-                    using var leaf = new SKPath();
-                    leaf.MoveTo(g.X, g.Y - 150); leaf.QuadTo((g.X + tip.X) / 2, g.Y - 200, tip.X, tip.Y); leaf.QuadTo((g.X + tip.X) / 2, g.Y - 160, g.X, g.Y - 140); leaf.Close();
-                    Draw.Grad(c, leaf, H("#7fd35e"), H("#3f9a44"), 2.5f);
+                    var a = iso.P(0.15f, 0.5f); var b = iso.P(0.85f, 0.5f);
+                    using var arch = new SKPath();
+                    arch.MoveTo(a); arch.LineTo(a.X, a.Y - 130); arch.QuadTo((a.X + b.X) / 2, a.Y - 230, b.X, b.Y - 130); arch.LineTo(b);
+                    Draw.Stroke(c, arch, Draw.Ink, 14);
+                    Draw.Stroke(c, arch, H("#fffaf0"), 8);
+                    for (int i = 0; i < 14; i++)
+                    {
+                        float t = i / 13f;
+                        float ax = a.X + (b.X - a.X) * t, ay = a.Y - 130 - (float)Math.Sin(t * Math.PI) * 75 + (t < 0.1f || t > 0.9f ? 30 : 0);
+                        using var leaf = Draw.Circle(ax, ay, 10);
+                        Draw.Ball(c, leaf, H("#5cb84e"), 2);
+                        if (i % 2 == 0) { using var rose = Draw.Circle(ax + 3, ay - 3, 6); Draw.Fill(c, rose, H("#ff7aa2"), 1.5f); }
+                    }
                 }
-                Draw.LineSeg(c, new SKPoint(g.X, g.Y - 60), new SKPoint(g.X, g.Y - 150), Draw.Ink, 10);
-                Draw.LineSeg(c, new SKPoint(g.X, g.Y - 60), new SKPoint(g.X, g.Y - 150), H("#c08a58"), 6);
                 break;
-            case 7:
-                Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 180), Draw.Ink, 11);
-                Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 180), Wood, 7);
-                using (var a1 = Draw.Poly(new SKPoint(g.X - 60, g.Y - 170), new SKPoint(g.X + 50, g.Y - 170), new SKPoint(g.X + 70, g.Y - 150), new SKPoint(g.X + 50, g.Y - 130), new SKPoint(g.X - 60, g.Y - 130)))
-                    Draw.Grad(c, a1, H("#d59a62"), H("#a8703f"));
-                using (var a2 = Draw.Poly(new SKPoint(g.X + 60, g.Y - 120), new SKPoint(g.X - 50, g.Y - 120), new SKPoint(g.X - 70, g.Y - 100), new SKPoint(g.X - 50, g.Y - 80), new SKPoint(g.X + 60, g.Y - 80)))
-                    Draw.Grad(c, a2, H("#d59a62"), H("#a8703f"));
-                break;
-            case 8:
+            case 8: // topiary
                 using (var pot = Draw.RRect(g.X - 34, g.Y - 50, 68, 50, 10)) Draw.Grad(c, pot, H("#e9dcc4"), H("#b8aea4"));
                 SKPath shape = look switch
                 {
@@ -833,33 +1003,81 @@ public static partial class BuildingArt
                 Draw.Ball(c, shape, H("#4fae48"));
                 shape.Dispose();
                 break;
-            case 9:
-                iso.Box(c, 0.3f, 0.3f, 0.7f, 0.7f, 0, 40, H("#b8aea4"));
-                iso.Box(c, 0.38f, 0.38f, 0.62f, 0.62f, 40, 100, H("#c9bfb6"));
-                using (var glow = Draw.RRect(g.X - 14, g.Y - 110, 28, 26, 6)) Draw.Fill(c, glow, H("#ffe08a"), 2);
-                iso.Hip(c, 0.25f, 0.25f, 0.75f, 0.75f, 100, 150, H("#9a8f86"));
-                break;
-            case 10:
-                Draw.LineSeg(c, g, new SKPoint(g.X + 10, g.Y - 200), Draw.Ink, 7);
-                using (var umb = new SKPath())
+            case 9: // windmill
                 {
-                    umb.MoveTo(g.X - 100, g.Y - 150); umb.QuadTo(g.X + 10, g.Y - 260, g.X + 120, g.Y - 150); umb.Close();
-                    Draw.Grad(c, umb, H("#8fd3e8"), H("#4aa3df"));
+                    using var tower = Draw.Poly(new SKPoint(g.X - 40, g.Y), new SKPoint(g.X + 40, g.Y), new SKPoint(g.X + 24, g.Y - 170), new SKPoint(g.X - 24, g.Y - 170));
+                    Draw.Grad(c, tower, H("#fff1dc"), H("#e9d6b0"));
+                    using var cap = Draw.Poly(new SKPoint(g.X - 32, g.Y - 166), new SKPoint(g.X + 32, g.Y - 166), new SKPoint(g.X, g.Y - 206));
+                    Draw.Fill(c, cap, H("#e5704f"));
+                    using var door = Draw.RRect(g.X - 12, g.Y - 44, 24, 44, 10);
+                    Draw.Fill(c, door, H("#b9824f"), 2.5f);
+                    var hub = new SKPoint(g.X, g.Y - 160);
+                    for (int i = 0; i < 4; i++)
+                    {
+                        c.Save(); c.RotateDegrees(20 + i * 90, hub.X, hub.Y);
+                        using var blade = Draw.Poly(new SKPoint(hub.X + 6, hub.Y - 4), new SKPoint(hub.X + 92, hub.Y - 14), new SKPoint(hub.X + 92, hub.Y + 14), new SKPoint(hub.X + 6, hub.Y + 4));
+                        Draw.Fill(c, blade, H("#fff6e3"), 2.5f);
+                        c.Restore();
+                    }
+                    using var hubC = Draw.Circle(hub.X, hub.Y, 8);
+                    Draw.Fill(c, hubC, H("#a8703f"), 2.5f);
                 }
-                for (int i = -1; i <= 1; i++)
-                    Draw.LineSeg(c, new SKPoint(g.X + 10, g.Y - 205), new SKPoint(g.X + 10 + i * 60, g.Y - 152), SKColors.White, 5);
                 break;
-            case 11:
-                Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 100), Draw.Ink, 10);
-                Draw.LineSeg(c, g, new SKPoint(g.X, g.Y - 100), Wood, 6);
-                iso.Box(c, 0.35f, 0.4f, 0.65f, 0.6f, 100, 150, H("#4aa3df"));
-                Draw.LineSeg(c, iso.P(0.65f, 0.45f, 150), iso.P(0.65f, 0.45f, 180), H("#e5604d"), 5);
+            case 10: // lighthouse
+                {
+                    using var tower = Draw.Poly(new SKPoint(g.X - 38, g.Y), new SKPoint(g.X + 38, g.Y), new SKPoint(g.X + 22, g.Y - 190), new SKPoint(g.X - 22, g.Y - 190));
+                    Draw.Grad(c, tower, SKColors.White, H("#e6eef2"));
+                    for (int i = 0; i < 3; i++)
+                    {
+                        float y0 = g.Y - 30 - i * 56;
+                        float w0 = 38 - (i * 56 + 30) / 190f * 16, w1 = 38 - (i * 56 + 58) / 190f * 16;
+                        using var band = Draw.Poly(new SKPoint(g.X - w0, y0), new SKPoint(g.X + w0, y0), new SKPoint(g.X + w1, y0 - 28), new SKPoint(g.X - w1, y0 - 28));
+                        Draw.Fill(c, band, H("#e5604d"), 2);
+                    }
+                    using var lamp = Draw.RRect(g.X - 20, g.Y - 226, 40, 36, 8);
+                    Draw.Fill(c, lamp, H("#ffe08a"));
+                    using var roof = Draw.Poly(new SKPoint(g.X - 28, g.Y - 224), new SKPoint(g.X + 28, g.Y - 224), new SKPoint(g.X, g.Y - 252));
+                    Draw.Fill(c, roof, H("#e5604d"));
+                }
                 break;
-            default:
-                using (var stem = Draw.RRect(g.X - 12, g.Y - 90, 24, 90, 8)) Draw.Grad(c, stem, H("#e9dcc4"), H("#b8aea4"));
-                using (var dish = Draw.Oval(g.X, g.Y - 96, 60, 22)) Draw.Grad(c, dish, H("#f4ecdd"), H("#b8aea4"));
-                using (var wat = Draw.Oval(g.X, g.Y - 100, 46, 14)) Draw.Fill(c, wat, H("#8fd3e8"), 2);
-                using (var bird = Draw.Oval(g.X + 20, g.Y - 118, 16, 12)) Draw.Ball(c, bird, H("#4aa3df"), 2);
+            case 11: // totem pole
+                {
+                    var cols = new[] { H("#e5604d"), H("#4aa3df"), H("#f5c542") };
+                    for (int i = 0; i < 3; i++)
+                    {
+                        float y0 = g.Y - i * 62;
+                        using var block = Draw.RRect(g.X - 30, y0 - 62, 60, 62, 12);
+                        Draw.Grad(c, block, Draw.Light(cols[i], 0.1f), Draw.Dark(cols[i], 0.1f));
+                        foreach (float ex in new[] { -12f, 12f })
+                        {
+                            using var eye = Draw.Circle(g.X + ex, y0 - 40, 7);
+                            Draw.Fill(c, eye, SKColors.White, 2);
+                        }
+                        using var mouth = Draw.RRect(g.X - 14, y0 - 22, 28, 8, 4);
+                        Draw.Fill(c, mouth, Draw.Ink, 0);
+                    }
+                    using var wings = Draw.Poly(new SKPoint(g.X - 70, g.Y - 170), new SKPoint(g.X + 70, g.Y - 170), new SKPoint(g.X + 30, g.Y - 150), new SKPoint(g.X - 30, g.Y - 150));
+                    Draw.Fill(c, wings, H("#6cc24a"));
+                }
+                break;
+            default: // rainbow gate
+                {
+                    var colsR = new[] { "#ff5a5a", "#ffa53a", "#ffe05a", "#6fe06f", "#5ab4ff", "#9b7bff" };
+                    var a = iso.P(0.12f, 0.5f); var b = iso.P(0.88f, 0.5f);
+                    float cx = (a.X + b.X) / 2, cy = (a.Y + b.Y) / 2, rx = (b.X - a.X) / 2;
+                    for (int i = 0; i < colsR.Length; i++)
+                    {
+                        using var arc = new SKPath();
+                        float rr = rx - i * 8;
+                        arc.AddArc(new SKRect(cx - rr, cy - rr * 1.5f - 40, cx + rr, cy + rr * 1.5f - 40), 180, 180);
+                        Draw.Stroke(c, arc, H(colsR[i]), 9);
+                    }
+                    foreach (var pnt in new[] { a, b })
+                    {
+                        using var cloud = Draw.Blob(pnt.X, pnt.Y - 34, 30, 22, r, 8, 0.15f);
+                        Draw.Ball(c, cloud, SKColors.White, 2.5f);
+                    }
+                }
                 break;
         }
         return null;

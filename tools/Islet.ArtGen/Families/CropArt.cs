@@ -68,11 +68,23 @@ public static class CropArt
     private static void CropPlant(SKCanvas c, SKPoint p, string crop, int stage, Random r)
     {
         var leaf = crop switch { "wheat" => Draw.Hex("#c9d86a"), "mushroom" => Draw.Hex("#b9a48a"), _ => Draw.Hex("#6fc45a") };
-        if (stage == 0) { Sprout(c, p, 16, leaf); return; }
-        if (crop == "mushroom")
+        bool fungus = crop is "mushroom" or "shiitake" or "oyster" or "truffle";
+        if (stage == 0 && !fungus) { Sprout(c, p, 16, leaf); return; }
+        if (fungus)
         {
-            float s = stage == 5 ? 22 : 8 + stage * 4;
-            ItemArt.Produce(c, "mushroom", p.X, p.Y - s * 0.9f, s, r);
+            if (crop == "shiitake")
+            {
+                // shiitake grows on a log
+                Draw.LineSeg(c, new SKPoint(p.X - 26, p.Y + 4), new SKPoint(p.X + 26, p.Y - 8), Draw.Ink, 16);
+                Draw.LineSeg(c, new SKPoint(p.X - 26, p.Y + 4), new SKPoint(p.X + 26, p.Y - 8), Draw.Hex("#9a6a3e"), 11);
+            }
+            else
+            {
+                using var litter = Draw.Oval(p.X, p.Y, 24, 9);
+                Draw.Fill(c, litter, Draw.Hex("#8a6a48"), 1.5f);
+            }
+            float s = stage == 5 ? 20 : 6 + stage * 4;
+            ItemArt.Produce(c, crop, p.X, p.Y - (crop == "truffle" ? s * 0.4f : s * 0.9f + (crop == "shiitake" ? 8 : 0)), s, r);
             return;
         }
         if (crop == "wheat" || crop == "corn")
@@ -102,7 +114,7 @@ public static class CropArt
             lf.Close();
             Draw.Grad(c, lf, Draw.Light(leafCol, 0.15f), Draw.Dark(leafCol, 0.1f), 2);
         }
-        bool underground = crop is "potato" or "carrot" or "onion";
+        bool underground = crop is "potato" or "carrot";
         if (stage == 3 && !underground)
         {
             // small unripe fruit

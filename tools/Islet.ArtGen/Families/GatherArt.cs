@@ -41,7 +41,7 @@ public static class GatherArt
     private static void ShadowOf(SKCanvas c, Iso iso, string code)
     {
         var g = iso.P(0.5f, 0.5f);
-        float rx = code[2] switch { '0' => 78, '4' => 70, '1' => 74, '2' => 56, _ => 50 };
+        float rx = code switch { "g111" => 54, "g112" => 76, "g132" => 70, _ => code[2] switch { '0' => 78, '4' => 70, '2' => 56, _ => 50 } };
         Draw.Shadow(c, g.X, g.Y + 4, rx, rx * 0.45f);
     }
 
@@ -53,17 +53,68 @@ public static class GatherArt
         switch (code)
         {
             case "g101": Pine(c, x, y, r); break;
-            case "g102": FruitTree(c, x, y, r); break;
-            case "g111": Boulder(c, x, y, r); break;
-            case "g112": RockPile(c, x, y, r); break;
-            case "g121": GrassTuft(c, x, y, r); break;
-            case "g122": Bush(c, x, y, r, null); break;
-            case "g123": Bush(c, x, y, r, Draw.Hex("#ff8fb1")); break;
-            case "g124": Fern(c, x, y, r); break;
-            case "g131": Driftwood(c, x, y); break;
-            case "g132": Shells(c, x, y); break;
+            case "g102": OldTree(c, x, y, r); break;
+            case "g111":
+                c.Save(); c.Scale(0.68f, 0.68f, x, y); Boulder(c, x, y, r); c.Restore();
+                using (var pebble = Draw.Blob(x + 44, y - 6, 12, 8, r, 6, 0.2f)) Draw.Ball(c, pebble, Draw.Hex("#a69b92"), 2.5f);
+                break;
+            case "g112": Boulder(c, x, y, r); break;
+            case "g121": GrassTuft(c, x, y, r, 1f, false); break;
+            case "g122": Fern(c, x, y, r); break;
+            case "g123": GrassTuft(c, x, y, r, 1.45f, true); break;
+            case "g124": Bush(c, x, y, r, null); break;
+            case "g131": Shells(c, x, y); break;
+            case "g132": RockPool(c, x, y, r); break;
             case "g141": Palm(c, x, y, r, false); break;
-            default: Palm(c, x, y, r, true); break;
+            default: CoffeeTree(c, x, y, r); break;
+        }
+    }
+
+    private static void OldTree(SKCanvas c, float x, float y, Random r)
+    {
+        Trunk(c, x, y, 24, 96);
+        Draw.LineSeg(c, new SKPoint(x + 4, y - 70), new SKPoint(x + 34, y - 104), Draw.Ink, 12);
+        Draw.LineSeg(c, new SKPoint(x + 4, y - 70), new SKPoint(x + 34, y - 104), Draw.Hex("#a8703f"), 7);
+        using (var knot = Draw.Oval(x - 4, y - 40, 6, 9)) Draw.Fill(c, knot, Draw.Hex("#6f4526"), 2);
+        var parts = new[] { (-52f, -150f, 58f), (50f, -156f, 56f), (0f, -196f, 66f) };
+        foreach (var (dx, dy, sz) in parts)
+        {
+            using var crown = Draw.Blob(x + dx, y + dy, sz, sz * 0.8f, r, 10, 0.1f);
+            Draw.Ball(c, crown, Draw.Hex("#4f9f4a"));
+        }
+        using var moss = Draw.Blob(x - 14, y - 6, 22, 8, r, 7, 0.2f);
+        Draw.Fill(c, moss, Draw.Hex("#7cbf5a"), 2);
+    }
+
+    private static void RockPool(SKCanvas c, float x, float y, Random r)
+    {
+        using (var water = Draw.Blob(x, y - 10, 70, 30, r, 10, 0.08f)) Draw.Grad(c, water, Draw.Hex("#8fdcef"), Draw.Hex("#3fa6cf"));
+        for (int i = 0; i < 9; i++)
+        {
+            double a = i * Math.PI * 2 / 9;
+            using var st = Draw.Blob(x + (float)Math.Cos(a) * 72, y - 10 + (float)Math.Sin(a) * 32, 16, 11, r, 6, 0.2f);
+            Draw.Ball(c, st, Draw.Hex("#a69b92"), 2.5f);
+        }
+        using var star = Draw.Star(x + 14, y - 12, 15, 6, 5);
+        Draw.Ball(c, star, Draw.Hex("#ff9a6a"), 2);
+        using var weed = Draw.Oval(x - 26, y - 8, 12, 5);
+        Draw.Fill(c, weed, Draw.Hex("#5cb84e"), 1.5f);
+    }
+
+    private static void CoffeeTree(SKCanvas c, float x, float y, Random r)
+    {
+        Trunk(c, x, y, 12, 60);
+        var parts = new[] { (-40f, -80f, 42f), (40f, -84f, 40f), (0f, -120f, 48f), (-20f, -160f, 34f), (24f, -158f, 32f) };
+        foreach (var (dx, dy, sz) in parts)
+        {
+            using var leaves = Draw.Blob(x + dx, y + dy, sz, sz * 0.7f, r, 9, 0.12f);
+            Draw.Ball(c, leaves, Draw.Hex("#2f8f4a"));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            float bx = x - 56 + (float)r.NextDouble() * 112, by = y - 176 + (float)r.NextDouble() * 120;
+            using var berry = Draw.Circle(bx, by, 6);
+            Draw.Ball(c, berry, Draw.Hex("#d9302f"), 1.5f);
         }
     }
 
@@ -96,19 +147,6 @@ public static class GatherArt
         _ = r;
     }
 
-    private static void FruitTree(SKCanvas c, float x, float y, Random r)
-    {
-        Trunk(c, x, y, 18, 90);
-        using var crown = Draw.Blob(x, y - 150, 92, 78, r, 11, 0.1f);
-        Draw.Ball(c, crown, Draw.Hex("#62c25a"));
-        for (int i = 0; i < 8; i++)
-        {
-            float ax = x - 60 + (float)r.NextDouble() * 120, ay = y - 200 + (float)r.NextDouble() * 100;
-            using var apple = Draw.Circle(ax, ay, 10);
-            Draw.Ball(c, apple, Draw.Hex("#e8503f"), 2);
-        }
-    }
-
     private static void Boulder(SKCanvas c, float x, float y, Random r)
     {
         using var p = Draw.Blob(x, y - 50, 80, 58, r, 8, 0.12f);
@@ -122,30 +160,23 @@ public static class GatherArt
         Draw.Fill(c, moss, Draw.Hex("#7cbf5a"), 2);
     }
 
-    private static void RockPile(SKCanvas c, float x, float y, Random r)
-    {
-        var spots = new[] { (-36f, -24f, 40f), (30f, -20f, 36f), (-4f, -52f, 42f) };
-        foreach (var (dx, dy, s) in spots)
-        {
-            using var p = Draw.Blob(x + dx, y + dy, s, s * 0.75f, r, 7, 0.14f);
-            Draw.Ball(c, p, Draw.Hex("#958a82"));
-        }
-        using var ore = Draw.Star(x + 2, y - 58, 9, 4, 4);
-        Draw.Fill(c, ore, Draw.Hex("#ffe98a"), 1.5f);
-    }
-
-    private static void GrassTuft(SKCanvas c, float x, float y, Random r)
+    private static void GrassTuft(SKCanvas c, float x, float y, Random r, float tall, bool seeds)
     {
         for (int i = 0; i < 13; i++)
         {
             float a = -60 + i * 10 + (float)r.NextDouble() * 6;
-            float len = 60 + (float)r.NextDouble() * 40 - Math.Abs(a) * 0.4f;
+            float len = (60 + (float)r.NextDouble() * 40 - Math.Abs(a) * 0.4f) * tall;
             double rad = (a - 90) * Math.PI / 180;
             var tip = new SKPoint(x + (float)Math.Cos(rad) * len * 0.9f, y - 6 + (float)Math.Sin(rad) * len);
             using var p = new SKPath();
             p.MoveTo(x - 7 + i, y); p.QuadTo(x + (tip.X - x) * 0.3f, y - len * 0.5f, tip.X, tip.Y);
             p.QuadTo(x + (tip.X - x) * 0.35f + 6, y - len * 0.45f, x + 2 + i, y); p.Close();
             Draw.Grad(c, p, Draw.Hex(i % 2 == 0 ? "#9fdc6e" : "#7fc85a"), Draw.Hex("#4f9a3a"), 2);
+            if (seeds && i % 3 == 1)
+            {
+                using var head = Draw.Oval(tip.X, tip.Y - 6, 5, 11);
+                Draw.Fill(c, head, Draw.Hex("#d9c06a"), 1.5f);
+            }
         }
     }
 
@@ -185,22 +216,6 @@ public static class GatherArt
             Draw.Grad(c, leaf, Draw.Hex("#8ad160"), Draw.Hex("#3f8f3c"), 2);
             Draw.LineSeg(c, new SKPoint(x, y - 4), tip, Draw.Hex("#3f7f34"), 1.5f);
         }
-    }
-
-    private static void Driftwood(SKCanvas c, float x, float y)
-    {
-        using var log = Draw.RRect(x - 78, y - 34, 156, 30, 15);
-        c.Save();
-        c.RotateDegrees(-12, x, y - 20);
-        Draw.Grad(c, log, Draw.Hex("#d8b48a"), Draw.Hex("#9c7652"));
-        using var end = Draw.Oval(x + 70, y - 19, 9, 15);
-        Draw.Fill(c, end, Draw.Hex("#e9cfa8"), 2.5f);
-        Draw.LineSeg(c, new SKPoint(x - 60, y - 22), new SKPoint(x + 40, y - 24), Draw.Hex("#8d6a48"), 2);
-        c.Restore();
-        using var twig = new SKPath();
-        twig.MoveTo(x - 20, y - 34); twig.LineTo(x - 34, y - 62); twig.LineTo(x - 24, y - 70);
-        Draw.Stroke(c, twig, Draw.Ink, 7);
-        Draw.Stroke(c, twig, Draw.Hex("#c9a277"), 3.5f);
     }
 
     private static void Shells(SKCanvas c, float x, float y)

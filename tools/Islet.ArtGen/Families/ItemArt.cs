@@ -13,18 +13,23 @@ public static class ItemArt
     /// <summary>Every item code that has an icon, in code order.</summary>
     public static IEnumerable<string> Codes()
     {
-        foreach (var (a, b) in new[] { (1101, 1105), (1201, 1214), (1301, 1319), (1402, 1418), (1501, 1558), (1601, 1612), (1701, 1704), (1801, 1821), (1901, 1904), (1001, 1003) })
+        foreach (var (a, b) in new[] { (1101, 1105), (1201, 1214), (1301, 1319), (1402, 1418), (1501, 1558), (1601, 1612), (1701, 1704), (1801, 1821), (1901, 1904), (1001, 1009) })
             for (int i = a; i <= b; i++) yield return "i" + i;
     }
 
+    /// <summary>What grows on p102-p116 (and what i1502-i1512 / i1521-i1524 are), in code order.</summary>
     public static readonly string[] Crops =
-        { "potato", "carrot", "tomato", "corn", "cabbage", "pumpkin", "strawberry", "eggplant", "wheat", "watermelon", "grape", "pepper", "pineapple", "onion", "mushroom" };
+    {
+        "potato", "carrot", "tomato", "corn", "wheat", "strawberry", "pumpkin", "cabbage", "watermelon", "grape", "pineapple",
+        "mushroom", "shiitake", "oyster", "truffle",
+    };
 
+    /// <summary>The flowers of p117-p128 and i1601-i1612, in code order.</summary>
     public static readonly (string Name, string Color, int Petals)[] Flowers =
     {
-        ("daisy", "#ffffff", 8), ("tulip", "#ff6a7a", 0), ("sunflower", "#ffd23a", 12), ("violet", "#9b7bff", 5),
-        ("rose", "#e5405d", 0), ("cosmos", "#ff9ec0", 8), ("lily", "#fff3c0", 6), ("bluebell", "#6fa8ff", 5),
-        ("orchid", "#d87bff", 5), ("lotus", "#ffb3d0", 10), ("rainbow rose", "#ff9a3a", 0), ("golden lily", "#f5c542", 6),
+        ("rose", "#e5405d", 0), ("cornflower", "#5a8cff", 9), ("sunflower", "#ffd23a", 12), ("tulip", "#ff6a7a", 0),
+        ("daisy", "#ffffff", 8), ("cosmos", "#ff9ec0", 8), ("hibiscus", "#ff5a4a", 5), ("lily", "#fff3c0", 6),
+        ("orchid", "#d87bff", 5), ("lotus", "#ffb3d0", 10), ("blue rose", "#4f7fe8", 0), ("rainbow rose", "#ff9a3a", 0),
     };
 
     public static void Add(List<SpriteJob> jobs)
@@ -56,8 +61,20 @@ public static class ItemArt
         switch (fam)
         {
             case 10:
-                if (k == 1) Bolt(c);
-                else PineCone(c, 64, 66, 100, k == 3);
+                switch (k)
+                {
+                    case 1: Bolt(c); break;
+                    case 2: case 3: PineCone(c, 64, 66, 100, k == 3); break;
+                    case 4: using (var st = Draw.Star(64, 66, 52, 22, 5)) Draw.Ball(c, st, H("#ff7aa2"), O); break;
+                    case 5: Heart(c, 64, 66, 40); break;
+                    case 6:
+                        using (var st = Draw.Star(64, 60, 50, 22, 5)) Draw.Ball(c, st, H("#9b7bff"), O);
+                        Draw.Text(c, "EXP", 64, 112, 30, SKColors.White, Draw.Ink, 6);
+                        break;
+                    case 7: GoldKey(c); break;
+                    case 8: Ticket(c, H("#f5a623")); break;
+                    default: Heart(c, 46, 62, 28); Heart(c, 82, 70, 28); break;
+                }
                 break;
             case 11: Raw(c, k, r); break;
             case 12: Processed(c, k, r); break;
@@ -347,7 +364,7 @@ public static class ItemArt
     private static void Seed(SKCanvas c, int k, Random r)
     {
         // a seed packet with the picture of what grows from it
-        var col = k == 17 ? H("#ff9ec0") : k == 18 ? Gold : k == 16 ? H("#c9b8e8") : H("#f4dfa6");
+        var col = k == 17 ? H("#ff9ec0") : k == 18 ? Gold : k >= 13 ? H("#c9b8e8") : H("#f4dfa6");
         using var bag = new SKPath();
         bag.MoveTo(26, 30); bag.LineTo(102, 30); bag.LineTo(108, 116); bag.LineTo(20, 116); bag.Close();
         Draw.Grad(c, bag, Draw.Light(col, 0.2f), Draw.Dark(col, 0.1f), O);
@@ -357,7 +374,7 @@ public static class ItemArt
         c.Scale(0.5f);
         c.Translate(-64, -64);
         if (k <= 16) Produce(c, Crops[k - 2], 64, 64, 46, r);
-        else Flower(c, 64, 64, 44, k == 17 ? 5 : 11, r);
+        else Flower(c, 64, 64, 44, k == 17 ? 4 : 11, r);
         c.Restore();
     }
 
@@ -388,9 +405,6 @@ public static class ItemArt
                 using (var p = new SKPath()) { p.MoveTo(x - s * 0.8f, y - s * 0.4f); p.QuadTo(x, y - s * 0.9f, x + s * 0.8f, y - s * 0.4f); p.QuadTo(x + s * 0.6f, y + s * 0.6f, x, y + s); p.QuadTo(x - s * 0.6f, y + s * 0.6f, x - s * 0.8f, y - s * 0.4f); Draw.Ball(c, p, H("#f04a5a"), ow); }
                 for (int i = 0; i < 5; i++) { using var d = Draw.Oval(x - s * 0.4f + i * s * 0.2f, y + (i % 2) * s * 0.3f, s * 0.04f, s * 0.07f); Draw.Fill(c, d, H("#ffe27a"), 0); }
                 Leaves(c, x, y - s * 0.6f, s * 0.4f); break;
-            case "eggplant":
-                using (var p = Draw.Oval(x, y + s * 0.1f, s * 0.55f, s * 0.85f)) Draw.Ball(c, p, H("#8a4fc0"), ow);
-                Leaves(c, x, y - s * 0.7f, s * 0.35f); break;
             case "wheat":
                 for (int i = -1; i <= 1; i++)
                 {
@@ -406,21 +420,32 @@ public static class ItemArt
                 for (int row = 0; row < 4; row++)
                     for (int i = 0; i < 4 - row; i++) { using var g = Draw.Circle(x - (3 - row) * s * 0.2f + i * s * 0.4f, y - s * 0.5f + row * s * 0.38f, s * 0.24f); Draw.Ball(c, g, H("#8a5ad6"), ow * 0.8f); }
                 Leaves(c, x, y - s * 0.8f, s * 0.35f); break;
-            case "pepper":
-                using (var p = new SKPath()) { p.MoveTo(x - s * 0.6f, y - s * 0.5f); p.QuadTo(x, y - s * 0.8f, x + s * 0.6f, y - s * 0.5f); p.QuadTo(x + s * 0.5f, y + s * 0.8f, x, y + s * 0.9f); p.QuadTo(x - s * 0.5f, y + s * 0.8f, x - s * 0.6f, y - s * 0.5f); Draw.Ball(c, p, H("#e5405d"), ow); }
-                Draw.LineSeg(c, new SKPoint(x, y - s * 0.65f), new SKPoint(x + s * 0.1f, y - s), H("#4f9a3a"), ow * 2); break;
             case "pineapple":
                 using (var p = Draw.Oval(x, y + s * 0.2f, s * 0.55f, s * 0.75f)) Draw.Ball(c, p, H("#f5b94c"), ow);
                 for (int i = -2; i <= 2; i++) Draw.LineSeg(c, new SKPoint(x + i * s * 0.2f, y - s * 0.4f), new SKPoint(x - i * s * 0.2f, y + s * 0.8f), H("#c8843a"), ow * 0.7f);
                 for (int i = -2; i <= 2; i++) { using var l = Draw.Poly(new SKPoint(x - s * 0.1f, y - s * 0.5f), new SKPoint(x + i * s * 0.25f, y - s * 1.1f), new SKPoint(x + s * 0.1f, y - s * 0.5f)); Draw.Fill(c, l, H("#5cb84e"), ow * 0.7f); }
                 break;
-            case "onion":
-                using (var p = new SKPath()) { p.MoveTo(x, y - s); p.QuadTo(x + s * 0.2f, y - s * 0.5f, x + s * 0.8f, y + s * 0.1f); p.QuadTo(x + s * 0.6f, y + s * 0.9f, x, y + s * 0.9f); p.QuadTo(x - s * 0.6f, y + s * 0.9f, x - s * 0.8f, y + s * 0.1f); p.QuadTo(x - s * 0.2f, y - s * 0.5f, x, y - s); Draw.Ball(c, p, H("#e9c08c"), ow); }
+            case "shiitake":
+                using (var stem = Draw.RRect(x - s * 0.2f, y - s * 0.1f, s * 0.4f, s * 0.85f, s * 0.15f)) Draw.Fill(c, stem, H("#f1e3c6"), ow);
+                using (var cap = new SKPath()) { cap.MoveTo(x - s, y + s * 0.05f); cap.QuadTo(x, y - s * 1.05f, x + s, y + s * 0.05f); cap.QuadTo(x, y - s * 0.15f, x - s, y + s * 0.05f); cap.Close(); Draw.Ball(c, cap, H("#8a5a34"), ow); }
+                for (int i = -1; i <= 1; i++) Draw.LineSeg(c, new SKPoint(x + i * s * 0.35f, y - s * 0.45f), new SKPoint(x + i * s * 0.45f + s * 0.1f, y - s * 0.3f), H("#e9cfa8"), ow);
                 break;
-            default: // mushroom
+            case "oyster":
+                for (int i = 0; i < 3; i++)
+                {
+                    using var fan = new SKPath();
+                    float fx = x - s * 0.5f + i * s * 0.45f, fy = y - i * s * 0.25f;
+                    fan.MoveTo(fx, fy + s * 0.5f); fan.QuadTo(fx - s * 0.7f, fy - s * 0.4f, fx, fy - s * 0.5f); fan.QuadTo(fx + s * 0.8f, fy - s * 0.3f, fx, fy + s * 0.5f); fan.Close();
+                    Draw.Ball(c, fan, H("#b8b0c8"), ow);
+                }
+                break;
+            case "truffle":
+                using (var t = Draw.Blob(x, y, s * 0.85f, s * 0.72f, r, 9, 0.12f)) Draw.Ball(c, t, H("#4a3a34"), ow);
+                for (int i = 0; i < 5; i++) { using var d = Draw.Circle(x - s * 0.4f + i * s * 0.2f, y - s * 0.2f + (i % 2) * s * 0.3f, s * 0.06f); Draw.Fill(c, d, H("#7a6a60"), 0); }
+                break;
+            default: // button mushroom
                 using (var stem = Draw.RRect(x - s * 0.25f, y - s * 0.1f, s * 0.5f, s * 0.9f, s * 0.2f)) Draw.Fill(c, stem, H("#fff1dc"), ow);
-                using (var cap = new SKPath()) { cap.MoveTo(x - s * 0.95f, y); cap.QuadTo(x, y - s * 1.3f, x + s * 0.95f, y); cap.Close(); Draw.Ball(c, cap, H("#e5604d"), ow); }
-                for (int i = -1; i <= 1; i++) { using var d = Draw.Circle(x + i * s * 0.4f, y - s * 0.35f - Math.Abs(i) * -s * 0.1f, s * 0.12f); Draw.Fill(c, d, SKColors.White, 0); }
+                using (var cap = new SKPath()) { cap.MoveTo(x - s * 0.95f, y); cap.QuadTo(x, y - s * 1.3f, x + s * 0.95f, y); cap.Close(); Draw.Ball(c, cap, H("#f4ecdd"), ow); }
                 break;
         }
     }
@@ -451,7 +476,7 @@ public static class ItemArt
             cup.QuadTo(x - s * 0.6f, y + s * 0.45f, x - s * 0.6f, y - s * 0.5f);
             cup.Close();
             Draw.Ball(c, cup, col, ow);
-            if (idx == 10)
+            if (idx == 11)
                 for (int i = 0; i < 3; i++) Draw.LineSeg(c, new SKPoint(x - s * 0.4f + i * s * 0.4f, y - s * 0.1f), new SKPoint(x - s * 0.3f + i * s * 0.3f, y + s * 0.35f), H(new[] { "#ff5a5a", "#5ab4ff", "#6fe06f" }[i]), ow * 1.5f);
             return;
         }
@@ -495,57 +520,124 @@ public static class ItemArt
             using var lab = Draw.RRect(38, 66, 52, 22, 4); Draw.Fill(c, lab, H("#9fd3ea"), 2);
             return;
         }
-        if (k <= 16) { Produce(c, Crops[k - 2], 64, 66, 44, r); return; }
+        if (k <= 12) { Produce(c, Crops[k - 2], 64, 66, 44, r); return; }
+        if (k >= 21 && k <= 24) { Produce(c, Crops[k - 10], 64, 70, 44, r); return; }
         switch (k)
         {
-            case 17: Shell(c, 0); return;
-            case 18: Shell(c, 1); return;
-            case 19: Shrimp(c); return;
-            case 20: Crab(c); return;
-            case 21: Fish(c, H("#9ab8d0"), 70, false); return;
-            case 22: Fish(c, H("#5f8fb0"), 80, true); return;
-            case 23: Fish(c, H("#f08a8a"), 84, false, H("#e5604d")); return;
-            case 24: Squid(c, H("#f7c6c6")); return;
-            case 25: Squid(c, H("#e5705d")); return;
-            case 26: Fish(c, H("#f4a07a"), 92, false); return;
-            case 27: Fish(c, H("#3f6f9a"), 100, false, H("#ffd23a")); return;
-            case 28: Crab(c, true); return;
-            case 29: Fish(c, H("#7a8a5a"), 104, true); return;
-            case 30: Fish(c, H("#e8d89a"), 70, false, H("#c9a040")); using (var sp = Draw.Star(60, 40, 8, 3, 6)) Draw.Fill(c, sp, H("#c9a040"), 0); return;
-            case 31: Fish(c, Gold, 96, false, H("#ffd23a")); using (var s2 = Draw.Star(100, 26, 13, 5, 4)) Draw.Fill(c, s2, SKColors.White, 2.5f); return;
-            case 32: Glass(c, 64, 68, 30, H("#ffa53a")); return;
-            case 33: Glass(c, 64, 68, 30, H("#9b5ad6")); return;
-            case 34: Glass(c, 64, 68, 30, H("#ee4a3a")); return;
-            case 35: Glass(c, 64, 68, 30, H("#ff8fb1")); return;
-            case 36: using (var loaf = Draw.RRect(18, 48, 92, 54, 26)) Draw.Ball(c, loaf, H("#d9944a"), O); for (int i = 0; i < 3; i++) Draw.LineSeg(c, new SKPoint(40 + i * 22, 58), new SKPoint(48 + i * 22, 72), H("#f4dfa6"), 4); return;
-            case 37: using (var cr = new SKPath()) { cr.MoveTo(14, 90); cr.QuadTo(64, 10, 114, 90); cr.QuadTo(64, 70, 14, 90); Draw.Ball(c, cr, H("#e8a24a"), O); } return;
-            case 38: Jar(c, H("#e5405d")); return;
-            case 39: Jar(c, H("#8a5ad6")); return;
-            case 40: Jar(c, H("#ffa53a")); return;
-            case 41:
-                using (var cake = Draw.RRect(24, 52, 80, 56, 10)) Draw.Grad(c, cake, H("#fff1dc"), H("#f4dfa6"), O);
-                using (var icing = Draw.RRect(24, 44, 80, 22, 10)) Draw.Fill(c, icing, H("#ff9ec0"), O);
-                using (var berry = Draw.Circle(64, 38, 10)) Draw.Ball(c, berry, H("#e5405d"), 3); return;
-            case 42: using (var ck = Draw.Circle(64, 66, 42)) Draw.Ball(c, ck, H("#d9a05a"), O); for (int i = 0; i < 5; i++) { using var chip = Draw.Circle(44 + (i * 17) % 44, 50 + (i * 23) % 36, 5); Draw.Fill(c, chip, H("#5a3420"), 0); } return;
-            case 43:
+            case 13: Shell(c, 0); return;
+            case 14: Shrimp(c); return;
+            case 15: Fish(c, H("#c9a84a"), 78, false, H("#a8883a")); return;
+            case 16: Fish(c, H("#e8a0a0"), 86, false); for (int i = 0; i < 4; i++) { using var d = Draw.Circle(48 + i * 12, 58 + (i % 2) * 8, 3); Draw.Fill(c, d, H("#6b5040"), 0); } return;
+            case 17: Eel(c); return;
+            case 18: Fish(c, H("#5f8fb0"), 84, true); return;
+            case 19: Fish(c, H("#f08a8a"), 88, false, H("#e5604d")); return;
+            case 20: Fish(c, H("#3f6f9a"), 104, false, H("#ffd23a")); return;
+            case 25: // flour
+                using (var sack = new SKPath()) { sack.MoveTo(30, 36); sack.QuadTo(64, 20, 98, 36); sack.LineTo(106, 108); sack.QuadTo(64, 118, 22, 108); sack.Close(); Draw.Grad(c, sack, H("#fff6e3"), H("#e9dcc4"), O); }
+                Draw.LineSeg(c, new SKPoint(40, 40), new SKPoint(88, 40), H("#b9824f"), 6);
+                using (var ear = Draw.Oval(64, 74, 10, 18)) Draw.Fill(c, ear, H("#f0c85a"), 3);
+                return;
+            case 26: Glass(c, 64, 68, 30, H("#ee4a3a")); return;
+            case 27: Glass(c, 64, 68, 30, H("#ffa040")); return;
+            case 28: Glass(c, 64, 68, 30, H("#ff8fb1")); return;
+            case 29: Glass(c, 64, 68, 30, H("#ff6a7a")); return;
+            case 30: Glass(c, 64, 68, 30, H("#9b5ad6")); return;
+            case 31: RainbowGlass(c); return;
+            case 32: using (var loaf = Draw.RRect(18, 48, 92, 54, 26)) Draw.Ball(c, loaf, H("#d9944a"), O); for (int i = 0; i < 3; i++) Draw.LineSeg(c, new SKPoint(40 + i * 22, 58), new SKPoint(48 + i * 22, 72), H("#f4dfa6"), 4); return;
+            case 33: Jar(c, H("#e5405d")); return;
+            case 34: Jar(c, H("#8a5ad6")); return;
+            case 35: using (var ck = Draw.Circle(64, 66, 42)) Draw.Ball(c, ck, H("#d9a05a"), O); for (int i = 0; i < 5; i++) { using var chip = Draw.Circle(44 + (i * 17) % 44, 50 + (i * 23) % 36, 5); Draw.Fill(c, chip, H("#5a3420"), 0); } return;
+            case 36:
                 using (var cd = Draw.Circle(64, 64, 30)) Draw.Ball(c, cd, H("#ff7aa2"), O);
                 using (var w1 = Draw.Poly(new SKPoint(34, 64), new SKPoint(12, 46), new SKPoint(12, 82))) Draw.Fill(c, w1, H("#ffd0dc"), O);
                 using (var w2 = Draw.Poly(new SKPoint(94, 64), new SKPoint(116, 46), new SKPoint(116, 82))) Draw.Fill(c, w2, H("#ffd0dc"), O);
                 return;
-            case 44: Pie(c, H("#f7902f")); return;
-            case 45: Pie(c, H("#8a5ad6")); return;
-            case 46: Pie(c, H("#c9955a")); return;
-            case 47: Plate(c, () => Fish(c, H("#d9944a"), 70, true)); return;
-            case 48: Bowl(c, H("#f0a060")); return;
+            case 37:
+                using (var cake = Draw.RRect(24, 52, 80, 56, 10)) Draw.Grad(c, cake, H("#fff1dc"), H("#f4dfa6"), O);
+                using (var icing = Draw.RRect(24, 44, 80, 22, 10)) Draw.Fill(c, icing, H("#ff9ec0"), O);
+                using (var berry = Draw.Circle(64, 38, 10)) Draw.Ball(c, berry, H("#e5405d"), 3); return;
+            case 38: Pie(c, H("#f7902f")); return;
+            case 39: Pie(c, H("#e5405d")); return;
+            case 40: Pie(c, H("#c9955a")); using (var f = Draw.Oval(64, 70, 16, 7)) Draw.Fill(c, f, H("#9ab8d0"), 2); return;
+            case 41: Plate(c, () => { Produce(c, "potato", 64, 62, 40, r); using var b = Draw.RRect(54, 40, 22, 14, 4); Draw.Fill(c, b, H("#ffe27a"), 2.5f); }); return;
+            case 42: Bowl(c, H("#ffd23a")); return;
+            case 43: Bowl(c, H("#c8743a")); using (var cr = Draw.Circle(50, 56, 6)) Draw.Fill(c, cr, H("#ffa040"), 2); using (var pe = Draw.Circle(76, 58, 5)) Draw.Fill(c, pe, H("#7fc85a"), 2); return;
+            case 44: Plate(c, () => Fish(c, H("#d9944a"), 70, true)); return;
+            case 45: Bowl(c, H("#ee6a4a")); using (var sh = new SKPath()) { sh.AddArc(new SKRect(52, 46, 76, 66), 200, 250); Draw.Stroke(c, sh, H("#ffb08a"), 5); } return;
+            case 46: Bowl(c, H("#e9d6b0")); using (var m = Draw.Oval(60, 56, 10, 5)) Draw.Fill(c, m, H("#a8703f"), 2); return;
+            case 47:
+                Plate(c, () =>
+                {
+                    Fish(c, H("#e8b060"), 64, false);
+                    for (int i = 0; i < 5; i++) { using var fr = Draw.RRect(84 + i * 5, 60 - i * 4, 6, 30, 2); Draw.Fill(c, fr, H("#ffd23a"), 2); }
+                });
+                return;
+            case 48:
+                using (var crust = Draw.Circle(64, 66, 48)) Draw.Ball(c, crust, H("#e8a24a"), O);
+                using (var sauce = Draw.Circle(64, 66, 38)) Draw.Fill(c, sauce, H("#e5503a"), 2.5f);
+                for (int i = 0; i < 6; i++) { using var ch = Draw.Circle(46 + (i * 19) % 40, 48 + (i * 13) % 38, 6); Draw.Fill(c, ch, i % 2 == 0 ? H("#fff1b0") : H("#7fc85a"), 2); }
+                return;
             case 49: Plate(c, () => { for (int i = 0; i < 5; i++) { using var lf = Draw.Oval(44 + i * 10, 60 + (i % 2) * 8, 16, 10); Draw.Fill(c, lf, H(i % 2 == 0 ? "#7fc85a" : "#ee4a3a"), 2); } }); return;
-            case 50: Bowl(c, H("#d9a020")); return;
-            case 51: Plate(c, () => { Crab(c, true); }); using (var s3 = Draw.Star(104, 24, 12, 5, 4)) Draw.Fill(c, s3, Gold, 2.5f); return;
+            case 50:
+                using (var b1 = Draw.Poly(new SKPoint(14, 90), new SKPoint(114, 90), new SKPoint(64, 30))) Draw.Fill(c, b1, H("#f4dfa6"), O);
+                Draw.LineSeg(c, new SKPoint(26, 84), new SKPoint(102, 84), H("#7fc85a"), 6);
+                Draw.LineSeg(c, new SKPoint(34, 76), new SKPoint(94, 76), H("#ee4a3a"), 5);
+                using (var b2 = Draw.Poly(new SKPoint(26, 72), new SKPoint(102, 72), new SKPoint(64, 30))) Draw.Fill(c, b2, H("#fff1dc"), O);
+                return;
+            case 51: Pie(c, Gold); using (var s3 = Draw.Star(104, 24, 12, 5, 4)) Draw.Fill(c, s3, SKColors.White, 2.5f); return;
             case 52: Cup(c, H("#5a3420"), false); return;
             case 53: Cup(c, H("#d9b48a"), false); return;
             case 54: Cup(c, H("#8a5a34"), true); return;
-            case 55: Cup(c, H("#6b3e24"), false, true); return;
+            case 55: Cup(c, H("#c8843a"), false, true); return;
             default: Lunchbox(c, k == 56 ? H("#4aa3df") : k == 57 ? H("#e5604d") : Gold); return;
         }
+    }
+
+    private static void Eel(SKCanvas c)
+    {
+        using var body = new SKPath();
+        body.MoveTo(14, 70); body.CubicTo(34, 30, 54, 100, 74, 60); body.CubicTo(86, 38, 100, 50, 112, 52);
+        Draw.Stroke(c, body, Draw.Ink, 24);
+        Draw.Stroke(c, body, H("#6f7f5a"), 17);
+        using var eye = Draw.Circle(106, 50, 3.5f);
+        Draw.Fill(c, eye, SKColors.White, 1.5f);
+    }
+
+    private static void RainbowGlass(SKCanvas c)
+    {
+        Glass(c, 64, 68, 30, H("#ff5a5a"));
+        var cols = new[] { "#ffa53a", "#ffe05a", "#6fe06f", "#5ab4ff" };
+        for (int i = 0; i < cols.Length; i++)
+        {
+            float y = 62 + i * 9;
+            using var band = Draw.Poly(new SKPoint(64 - 27 + i * 1.2f, y), new SKPoint(64 + 27 - i * 1.2f, y), new SKPoint(64 + 26 - i * 1.2f, y + 9), new SKPoint(64 - 26 + i * 1.2f, y + 9));
+            Draw.Fill(c, band, H(cols[i]), 0);
+        }
+    }
+
+    private static void GoldKey(SKCanvas c)
+    {
+        using var ring = Draw.Circle(40, 64, 22); Draw.Stroke(c, ring, Draw.Ink, 16); Draw.Stroke(c, ring, Gold, 9);
+        Draw.LineSeg(c, new SKPoint(62, 64), new SKPoint(112, 64), Draw.Ink, 16);
+        Draw.LineSeg(c, new SKPoint(62, 64), new SKPoint(112, 64), Gold, 9);
+        foreach (float x in new[] { 92f, 106f })
+        {
+            Draw.LineSeg(c, new SKPoint(x, 64), new SKPoint(x, 84), Draw.Ink, 14);
+            Draw.LineSeg(c, new SKPoint(x, 64), new SKPoint(x, 84), Gold, 7);
+        }
+    }
+
+    public static void Ticket(SKCanvas c, SKColor col)
+    {
+        using var t = new SKPath();
+        t.AddRoundRect(new SKRect(8, 30, 120, 98), 12, 12);
+        using var n1 = new SKPath(); n1.AddCircle(8, 64, 12);
+        using var n2 = new SKPath(); n2.AddCircle(120, 64, 12);
+        using var a = t.Op(n1, SKPathOp.Difference);
+        using var b = a.Op(n2, SKPathOp.Difference);
+        Draw.Grad(c, b, Draw.Light(col, 0.2f), col, O);
+        for (int i = 0; i < 4; i++) Draw.LineSeg(c, new SKPoint(86, 38 + i * 16), new SKPoint(86, 46 + i * 16), SKColors.White, 3);
+        using var st = Draw.Star(48, 64, 18, 8, 5); Draw.Fill(c, st, SKColors.White, 2.5f);
     }
 
     private static void Shell(SKCanvas c, int v)
@@ -568,31 +660,6 @@ public static class ItemArt
             double a = (220 + i * 55) * Math.PI / 180;
             Draw.LineSeg(c, new SKPoint(64 + (float)Math.Cos(a) * 30, 64 + (float)Math.Sin(a) * 30), new SKPoint(64 + (float)Math.Cos(a) * 50, 64 + (float)Math.Sin(a) * 50), H("#e5704f"), 3);
         }
-    }
-
-    private static void Crab(SKCanvas c, bool lobster = false)
-    {
-        var col = lobster ? H("#d9402f") : H("#f06a4a");
-        for (int i = -1; i <= 1; i += 2)
-        {
-            using var claw = Draw.Circle(64 + i * 38, 40, 14); Draw.Ball(c, claw, col, O);
-            for (int j = 0; j < 3; j++) Draw.LineSeg(c, new SKPoint(64 + i * 24, 76 + j * 8), new SKPoint(64 + i * 50, 86 + j * 10), Draw.Ink, 4);
-        }
-        using var body = lobster ? Draw.Oval(64, 72, 26, 40) : Draw.Oval(64, 72, 40, 28);
-        Draw.Ball(c, body, col, O);
-        for (int i = -1; i <= 1; i += 2) { using var e = Draw.Circle(64 + i * 10, 52, 5); Draw.Fill(c, e, SKColors.White, 2); }
-    }
-
-    private static void Squid(SKCanvas c, SKColor col)
-    {
-        for (int i = 0; i < 5; i++)
-        {
-            using var t = new SKPath(); t.MoveTo(44 + i * 10, 74); t.QuadTo(38 + i * 12, 100, 46 + i * 10, 118);
-            Draw.Stroke(c, t, Draw.Ink, 10); Draw.Stroke(c, t, col, 6);
-        }
-        using var head = new SKPath(); head.MoveTo(64, 10); head.QuadTo(100, 40, 94, 80); head.LineTo(34, 80); head.QuadTo(28, 40, 64, 10); head.Close();
-        Draw.Ball(c, head, col, O);
-        for (int i = -1; i <= 1; i += 2) { using var e = Draw.Circle(64 + i * 12, 62, 5); Draw.Fill(c, e, Draw.Ink, 0); }
     }
 
     private static void Jar(SKCanvas c, SKColor col)
@@ -684,84 +751,168 @@ public static class ItemArt
         }
     }
 
+    /// <summary>Keepsakes from rest trips, i1801-i1821, in code order.</summary>
     private static void Souvenir(SKCanvas c, int k, Random r)
     {
-        // twenty-one keepsakes from rest trips: coloured shapes that stay apart at small size
-        var hue = H(new[] { "#e5604d", "#4aa3df", "#6cc24a", "#f5a623", "#9b7bff", "#ff7aa2", "#2fa7b8" }[((k - 1) % 7 + (k - 1) / 7 * 3 + 1) % 7]);
-        switch ((k - 1) % 7)
+        switch (k)
         {
-            case 0: // snow globe
-                using (var g = Draw.Circle(64, 54, 38)) Draw.Ball(c, g, Draw.Light(hue, 0.6f), O);
-                using (var bs = Draw.RRect(30, 86, 68, 26, 8)) Draw.Fill(c, bs, hue, O);
-                using (var t = Draw.Poly(new SKPoint(64, 28), new SKPoint(80, 70), new SKPoint(48, 70))) Draw.Fill(c, t, H("#4f9a3a"), 2.5f);
-                break;
-            case 1: // postcard
-                using (var card = Draw.RRect(14, 30, 100, 70, 6)) Draw.Fill(c, card, SKColors.White, O);
-                using (var pic = Draw.RRect(22, 38, 50, 54, 4)) Draw.Grad(c, pic, Draw.Light(hue, 0.4f), hue, 2);
-                using (var stamp = Draw.RRect(84, 38, 22, 26, 3)) Draw.Fill(c, stamp, H("#f5c542"), 2);
-                break;
-            case 2: // vase
-                using (var v = new SKPath()) { v.MoveTo(48, 16); v.LineTo(80, 16); v.QuadTo(76, 40, 96, 72); v.QuadTo(100, 112, 64, 114); v.QuadTo(28, 112, 32, 72); v.QuadTo(52, 40, 48, 16); v.Close(); Draw.Ball(c, v, hue, O); }
-                Draw.LineSeg(c, new SKPoint(36, 78), new SKPoint(92, 78), SKColors.White, 5);
-                break;
-            case 3: // teddy
-                foreach (var (x, y, rr) in new[] { (40f, 30f, 13f), (88f, 30f, 13f), (64f, 46f, 30f), (64f, 92f, 30f) })
-                { using var p = Draw.Circle(x, y, rr); Draw.Ball(c, p, hue, O); }
-                using (var snout = Draw.Oval(64, 54, 12, 9)) Draw.Fill(c, snout, H("#fff1dc"), 2.5f);
-                break;
-            case 4: // sun hat
-                using (var brim = Draw.Oval(64, 82, 56, 20)) Draw.Ball(c, brim, H("#f4dfa6"), O);
-                using (var crown = new SKPath()) { crown.MoveTo(34, 82); crown.QuadTo(34, 30, 64, 30); crown.QuadTo(94, 30, 94, 82); crown.Close(); Draw.Ball(c, crown, H("#f4dfa6"), O); }
-                Draw.LineSeg(c, new SKPoint(36, 70), new SKPoint(92, 70), hue, 9);
-                break;
-            case 5: // shell necklace
+            case 1: // seashell necklace
                 using (var str = new SKPath()) { str.AddArc(new SKRect(22, 14, 106, 98), 20, 140); Draw.Stroke(c, str, Draw.Ink, 4); }
                 for (int i = 0; i < 5; i++)
                 {
                     double a = (30 + i * 30) * Math.PI / 180;
                     using var b = Draw.Circle(64 + (float)Math.Cos(a) * 42, 56 + (float)Math.Sin(a) * 42, i == 2 ? 14 : 9);
-                    Draw.Ball(c, b, i == 2 ? hue : H("#fde3ec"), 3);
+                    Draw.Ball(c, b, i == 2 ? H("#ffb3a0") : H("#fde3ec"), 3);
                 }
                 break;
-            default: // folding fan
+            case 2: // snow globe
+                using (var g = Draw.Circle(64, 54, 38)) Draw.Ball(c, g, H("#cdeffa"), O);
+                using (var bs = Draw.RRect(30, 86, 68, 26, 8)) Draw.Fill(c, bs, H("#e5604d"), O);
+                using (var t = Draw.Poly(new SKPoint(64, 28), new SKPoint(80, 70), new SKPoint(48, 70))) Draw.Fill(c, t, H("#4f9a3a"), 2.5f);
+                break;
+            case 3: // postcard
+                using (var card = Draw.RRect(14, 30, 100, 70, 6)) Draw.Fill(c, card, SKColors.White, O);
+                using (var pic = Draw.RRect(22, 38, 50, 54, 4)) Draw.Grad(c, pic, H("#8fd8f5"), H("#3fb6d9"), 2);
+                using (var isl = Draw.Oval(47, 80, 18, 7)) Draw.Fill(c, isl, H("#f4dfa6"), 2);
+                using (var stamp = Draw.RRect(84, 38, 22, 26, 3)) Draw.Fill(c, stamp, Gold, 2);
+                break;
+            case 4: // wooden doll
+                using (var body = Draw.Oval(64, 82, 32, 34)) Draw.Ball(c, body, H("#e5604d"), O);
+                using (var head = Draw.Circle(64, 40, 24)) Draw.Ball(c, head, H("#e5604d"), O);
+                using (var face = Draw.Circle(64, 42, 15)) Draw.Fill(c, face, H("#fff1dc"), 2.5f);
+                using (var apron = Draw.Oval(64, 88, 16, 20)) Draw.Fill(c, apron, H("#ffd95a"), 2.5f);
+                break;
+            case 5: // paper lantern
+                Draw.LineSeg(c, new SKPoint(64, 8), new SKPoint(64, 24), Draw.Ink, 4);
+                using (var l = Draw.Oval(64, 66, 38, 44)) Draw.Ball(c, l, H("#e5405d"), O);
+                for (int i = -1; i <= 1; i++) Draw.LineSeg(c, new SKPoint(30, 66 + i * 18), new SKPoint(98, 66 + i * 18), H("#ff8a7a"), 3);
+                using (var top = Draw.RRect(46, 20, 36, 10, 3)) Draw.Fill(c, top, H("#3e3a40"), 3);
+                using (var bot = Draw.RRect(46, 106, 36, 10, 3)) Draw.Fill(c, bot, H("#3e3a40"), 3);
+                break;
+            case 6: // music box
+                using (var box = Draw.RRect(18, 54, 92, 56, 8)) Draw.Grad(c, box, H("#c68e5a"), H("#8a5a34"), O);
+                using (var lid = Draw.Poly(new SKPoint(18, 54), new SKPoint(110, 54), new SKPoint(100, 30), new SKPoint(28, 30))) Draw.Fill(c, lid, H("#d9a06a"), O);
+                using (var note = Draw.Oval(58, 92, 8, 6)) Draw.Fill(c, note, Gold, 2.5f);
+                Draw.LineSeg(c, new SKPoint(65, 92), new SKPoint(65, 66), Draw.Ink, 3);
+                using (var key = Draw.RRect(110, 70, 12, 8, 3)) Draw.Fill(c, key, Gold, 2.5f);
+                break;
+            case 7: // ship in a bottle
+                using (var bottle = Draw.RRect(12, 44, 90, 50, 24)) Draw.Fill(c, bottle, new SKColor(220, 245, 240), O);
+                using (var neck = Draw.RRect(98, 58, 20, 22, 4)) Draw.Fill(c, neck, H("#b9824f"), O);
+                using (var hull = Draw.Poly(new SKPoint(30, 78), new SKPoint(80, 78), new SKPoint(72, 88), new SKPoint(38, 88))) Draw.Fill(c, hull, H("#a8703f"), 2.5f);
+                using (var sail = Draw.Poly(new SKPoint(54, 50), new SKPoint(54, 76), new SKPoint(74, 74))) Draw.Fill(c, sail, SKColors.White, 2.5f);
+                break;
+            case 8: Compass(c, H("#b9c3cf")); break;
+            case 9: // straw hat
+                using (var brim = Draw.Oval(64, 82, 56, 20)) Draw.Ball(c, brim, H("#f4dfa6"), O);
+                using (var crown = new SKPath()) { crown.MoveTo(34, 82); crown.QuadTo(34, 30, 64, 30); crown.QuadTo(94, 30, 94, 82); crown.Close(); Draw.Ball(c, crown, H("#f4dfa6"), O); }
+                Draw.LineSeg(c, new SKPoint(36, 70), new SKPoint(92, 70), H("#e5604d"), 9);
+                break;
+            case 10: // folding fan
                 for (int i = 0; i < 7; i++)
                 {
                     double a0 = (200 + i * 20) * Math.PI / 180, a1 = (220 + i * 20) * Math.PI / 180;
                     using var seg = Draw.Poly(new SKPoint(64, 104), new SKPoint(64 + (float)Math.Cos(a0) * 84, 104 + (float)Math.Sin(a0) * 84), new SKPoint(64 + (float)Math.Cos(a1) * 84, 104 + (float)Math.Sin(a1) * 84));
-                    Draw.Fill(c, seg, i % 2 == 0 ? hue : Draw.Light(hue, 0.5f), 2.5f);
+                    Draw.Fill(c, seg, i % 2 == 0 ? H("#9b7bff") : H("#d8ccff"), 2.5f);
                 }
                 break;
-        }
-        // the trip it came from: one, two or three dots
-        for (int i = 0; i <= (k - 1) / 7; i++)
-        {
-            using var d = Draw.Circle(104 - i * 14, 114, 5);
-            Draw.Fill(c, d, Gold, 2);
+            case 11: // tea set
+                using (var pot = Draw.Oval(58, 74, 36, 30)) Draw.Ball(c, pot, SKColors.White, O);
+                using (var spout = Draw.Poly(new SKPoint(90, 70), new SKPoint(114, 52), new SKPoint(108, 48), new SKPoint(86, 62))) Draw.Fill(c, spout, SKColors.White, O);
+                using (var lid = Draw.Oval(58, 46, 16, 6)) Draw.Fill(c, lid, H("#4aa3df"), 3);
+                using (var knob = Draw.Circle(58, 40, 5)) Draw.Fill(c, knob, H("#4aa3df"), 2.5f);
+                Draw.LineSeg(c, new SKPoint(28, 74), new SKPoint(88, 74), H("#4aa3df"), 5);
+                break;
+            case 12: // dream catcher
+                using (var hoop = Draw.Circle(64, 50, 34)) { Draw.Stroke(c, hoop, Draw.Ink, 10); Draw.Stroke(c, hoop, H("#c68e5a"), 5); }
+                for (int i = 0; i < 6; i++) { double a = i * Math.PI / 3; Draw.LineSeg(c, new SKPoint(64, 50), new SKPoint(64 + (float)Math.Cos(a) * 32, 50 + (float)Math.Sin(a) * 32), H("#fff6e3"), 2); }
+                for (int i = -1; i <= 1; i++)
+                {
+                    Draw.LineSeg(c, new SKPoint(64 + i * 24, 80), new SKPoint(64 + i * 24, 100), Draw.Ink, 2.5f);
+                    using var f = Draw.Oval(64 + i * 24, 108, 6, 12); Draw.Fill(c, f, H("#ff9ec0"), 2.5f);
+                }
+                break;
+            case 13: // wind chime
+                Draw.LineSeg(c, new SKPoint(24, 26), new SKPoint(104, 26), Draw.Ink, 10);
+                Draw.LineSeg(c, new SKPoint(24, 26), new SKPoint(104, 26), H("#c68e5a"), 5);
+                for (int i = 0; i < 5; i++) { using var tube = Draw.RRect(30 + i * 16, 36, 9, 40 + (i % 3) * 16, 4); Draw.Grad(c, tube, H("#e6eef2"), H("#9fb0c0"), 2.5f); }
+                break;
+            case 14: // carved mask
+                using (var m = Draw.Oval(64, 64, 38, 50)) Draw.Ball(c, m, H("#b9824f"), O);
+                foreach (float x in new[] { 50f, 78f }) { using var e = Draw.Oval(x, 54, 9, 6); Draw.Fill(c, e, Draw.Ink, 0); }
+                using (var mo = Draw.RRect(50, 80, 28, 10, 5)) Draw.Fill(c, mo, Draw.Ink, 0);
+                Draw.LineSeg(c, new SKPoint(40, 34), new SKPoint(88, 34), H("#e5604d"), 5);
+                break;
+            case 15: // woven basket
+                using (var bk = new SKPath()) { bk.MoveTo(18, 56); bk.LineTo(110, 56); bk.LineTo(96, 110); bk.LineTo(32, 110); bk.Close(); Draw.Grad(c, bk, H("#e2b67f"), H("#b9824f"), O); }
+                for (int i = 0; i < 3; i++) Draw.LineSeg(c, new SKPoint(24 + i * 4, 70 + i * 14), new SKPoint(104 - i * 4, 70 + i * 14), H("#a8703f"), 3);
+                using (var h2 = new SKPath()) { h2.AddArc(new SKRect(34, 18, 94, 90), 180, 180); Draw.Stroke(c, h2, Draw.Ink, 9); Draw.Stroke(c, h2, H("#e2b67f"), 5); }
+                break;
+            case 16: // clay pot
+                using (var v = new SKPath()) { v.MoveTo(48, 16); v.LineTo(80, 16); v.QuadTo(76, 40, 96, 72); v.QuadTo(100, 112, 64, 114); v.QuadTo(28, 112, 32, 72); v.QuadTo(52, 40, 48, 16); v.Close(); Draw.Ball(c, v, H("#d9734a"), O); }
+                Draw.LineSeg(c, new SKPoint(36, 78), new SKPoint(92, 78), H("#fff1dc"), 5);
+                break;
+            case 17: // old map
+                using (var mp = Draw.Poly(new SKPoint(14, 26), new SKPoint(50, 34), new SKPoint(80, 24), new SKPoint(114, 32), new SKPoint(114, 104), new SKPoint(80, 96), new SKPoint(50, 106), new SKPoint(14, 98))) Draw.Fill(c, mp, H("#f1dcae"), O);
+                using (var path = new SKPath()) { path.MoveTo(28, 86); path.QuadTo(50, 50, 84, 56); Draw.Stroke(c, path, H("#a8703f"), 3); }
+                Draw.LineSeg(c, new SKPoint(80, 48), new SKPoint(92, 62), H("#e5405d"), 5);
+                Draw.LineSeg(c, new SKPoint(92, 48), new SKPoint(80, 62), H("#e5405d"), 5);
+                break;
+            case 18: // star chart
+                using (var sc = Draw.RRect(14, 20, 100, 88, 8)) Draw.Fill(c, sc, H("#2f3f7a"), O);
+                foreach (var (x, y) in new[] { (34f, 40f), (58f, 54f), (84f, 44f), (96f, 78f), (44f, 84f) })
+                { using var st = Draw.Star(x, y, 7, 3, 4); Draw.Fill(c, st, H("#fff6c0"), 0); }
+                Draw.LineSeg(c, new SKPoint(34, 40), new SKPoint(58, 54), new SKColor(255, 246, 192, 140), 2);
+                Draw.LineSeg(c, new SKPoint(58, 54), new SKPoint(84, 44), new SKColor(255, 246, 192, 140), 2);
+                break;
+            case 19: // coral brooch
+                using (var pin = Draw.Oval(64, 88, 30, 14)) Draw.Fill(c, pin, Gold, O);
+                foreach (var (x0, x1) in new[] { (64f, 40f), (64f, 64f), (64f, 88f) })
+                { Draw.LineSeg(c, new SKPoint(x0, 84), new SKPoint(x1, 28), Draw.Ink, 13); Draw.LineSeg(c, new SKPoint(x0, 84), new SKPoint(x1, 28), H("#ff7a6a"), 8); }
+                break;
+            case 20: // crystal bell
+                using (var bell = new SKPath()) { bell.MoveTo(64, 20); bell.QuadTo(92, 24, 94, 70); bell.LineTo(104, 96); bell.LineTo(24, 96); bell.LineTo(34, 70); bell.QuadTo(36, 24, 64, 20); bell.Close(); Draw.Ball(c, bell, H("#bfeaf5"), O); }
+                using (var cl = Draw.Circle(64, 104, 8)) Draw.Fill(c, cl, H("#9fd3ea"), 3);
+                break;
+            default: // silver spoon
+                c.Save(); c.RotateDegrees(-35, 64, 64);
+                using (var bowl = Draw.Oval(64, 32, 18, 24)) Draw.Ball(c, bowl, H("#d6dde6"), O);
+                using (var handle = Draw.RRect(59, 52, 10, 62, 5)) Draw.Grad(c, handle, H("#e6eef2"), H("#9fb0c0"), O);
+                c.Restore();
+                break;
         }
         _ = r;
     }
 
+    private static void Compass(SKCanvas c, SKColor rim)
+    {
+        using var o = Draw.Circle(64, 66, 44); Draw.Ball(c, o, rim, O);
+        using var face = Draw.Circle(64, 66, 34); Draw.Fill(c, face, H("#fff6e3"), 3);
+        using var n = Draw.Poly(new SKPoint(64, 36), new SKPoint(72, 66), new SKPoint(56, 66)); Draw.Fill(c, n, H("#e5405d"), 2);
+        using var sN = Draw.Poly(new SKPoint(64, 96), new SKPoint(72, 66), new SKPoint(56, 66)); Draw.Fill(c, sN, H("#b9c3cf"), 2);
+        using var ring = Draw.Circle(64, 18, 7); Draw.Stroke(c, ring, Draw.Ink, 4);
+    }
+
+    /// <summary>Rare finds i1901-i1904: golden compass, pirate's treasure, mermaid's scale, star fragment.</summary>
     private static void Rare(SKCanvas c, int k)
     {
         switch (k)
         {
-            case 1:
-                using (var cr = Draw.Poly(new SKPoint(18, 96), new SKPoint(14, 38), new SKPoint(42, 66), new SKPoint(64, 26), new SKPoint(86, 66), new SKPoint(114, 38), new SKPoint(110, 96)))
-                    Draw.Grad(c, cr, H("#ffe27a"), H("#e0a020"), O);
-                using (var gem = Draw.Circle(64, 78, 9)) Draw.Ball(c, gem, H("#e5405d"), 2.5f);
-                break;
+            case 1: Compass(c, Gold); break;
             case 2:
-                using (var gm = Draw.Poly(new SKPoint(30, 44), new SKPoint(46, 24), new SKPoint(82, 24), new SKPoint(98, 44), new SKPoint(64, 110)))
-                    Draw.Grad(c, gm, H("#9ff0ff"), H("#3f9ad6"), O);
-                Draw.LineSeg(c, new SKPoint(30, 44), new SKPoint(98, 44), SKColors.White, 3);
+                using (var chest = Draw.RRect(16, 56, 96, 56, 8)) Draw.Grad(c, chest, H("#b9824f"), H("#8a5a34"), O);
+                for (int i = 0; i < 5; i++) { using var coin = Draw.Circle(30 + i * 17, 52 - (i % 2) * 6, 10); Draw.Ball(c, coin, Gold, 2.5f); }
+                using (var lid = Draw.Poly(new SKPoint(16, 50), new SKPoint(112, 50), new SKPoint(104, 26), new SKPoint(24, 26))) Draw.Grad(c, lid, H("#c68e5a"), H("#a8703f"), O);
+                Draw.LineSeg(c, new SKPoint(16, 80), new SKPoint(112, 80), Gold, 5);
+                using (var lk = Draw.RRect(56, 72, 16, 18, 3)) Draw.Fill(c, lk, Gold, 2.5f);
                 break;
             case 3:
-                using (var cup = new SKPath()) { cup.MoveTo(30, 20); cup.LineTo(98, 20); cup.QuadTo(98, 76, 64, 80); cup.QuadTo(30, 76, 30, 20); cup.Close(); Draw.Grad(c, cup, H("#ffe27a"), H("#e0a020"), O); }
-                using (var stem = Draw.RRect(56, 78, 16, 20, 3)) Draw.Fill(c, stem, H("#e0a020"), O);
-                using (var bs = Draw.RRect(36, 96, 56, 16, 5)) Draw.Fill(c, bs, H("#a8703f"), O);
+                using (var sc = new SKPath()) { sc.MoveTo(64, 14); sc.QuadTo(112, 40, 64, 116); sc.QuadTo(16, 40, 64, 14); sc.Close(); Draw.Ball(c, sc, H("#4fd0c0"), O); }
+                using (var sh = new SKPath()) { sh.MoveTo(64, 30); sh.QuadTo(90, 50, 64, 96); Draw.Stroke(c, sh, H("#c9b8ff"), 6); }
                 break;
             default:
-                using (var st = Draw.Star(64, 66, 52, 22, 5)) Draw.Ball(c, st, H("#ffe27a"), O);
+                using (var st = Draw.Poly(new SKPoint(64, 10), new SKPoint(80, 50), new SKPoint(118, 56), new SKPoint(86, 78), new SKPoint(96, 116), new SKPoint(62, 92), new SKPoint(48, 60)))
+                    Draw.Ball(c, st, H("#ffe27a"), O);
                 break;
         }
         using var sp = Draw.Star(104, 22, 12, 4, 4);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Islet.Engine;
+using Islet.Engine.Hosting;
 using Islet.Engine.Rendering;
 
 namespace Islet.Game;
@@ -13,7 +14,23 @@ public static class ShowcaseArt
     const int Size = 64;
     static readonly string[] Names = { "sun", "palm", "sand", "water", "frame" };
 
+    /// <summary>The atlas sprite standing in for each picture, where the art has one.</summary>
+    static readonly Dictionary<string, string> ArtNames = new()
+    {
+        ["palm"] = "gather/g101",
+        ["sand"] = "terrain/sand_0",
+        ["water"] = "terrain/sea_0",
+        ["frame"] = "ui/panel_paper",
+    };
+
     public static Sprite Get(string name)
+    {
+        if (ArtNames.TryGetValue(name, out var art) && GameRuntime.Current?.Atlases.Get(art) is { } s) return s;
+        return Painted(name);
+    }
+
+    /// <summary>The picture from the atlas painted in code.</summary>
+    public static Sprite Painted(string name)
     {
         var atlas = Atlas();
         return atlas[Array.IndexOf(Names, name) is var i and >= 0 ? i : 0];

@@ -124,34 +124,38 @@ public sealed class ShowcaseScene : ISceneBuilder
     static void BuildIsland()
     {
         var island = new SceneObject("Island");
-        for (int y = -4; y <= 4; y++)
-            for (int x = -6; x <= 6; x++)
+        const float tileWidth = 1.28f;
+        for (int y = -8; y <= 8; y++)
+            for (int x = -7; x <= 7; x++)
             {
-                bool land = x * x / 30f + y * y / 8f < 1;
+                bool land = x * x / 30f + y * y / 30f < 1;
                 var tile = new SceneObject($"Tile_{x}_{y}");
                 tile.transform.SetParent(island.transform);
-                float wx = x * 1.28f + ((y & 1) != 0 ? 0.64f : 0), wy = y * 0.64f;
+                // Diamonds twice as wide as high, every other row shifted by half a tile.
+                float wx = x * tileWidth + ((y & 1) != 0 ? tileWidth / 2 : 0), wy = y * tileWidth / 4;
                 tile.transform.localPosition = new Vector3(wx, wy, wy);
                 var r = tile.AddComponent<SpriteRenderer>();
                 r.sprite = ShowcaseArt.Get(land ? "sand" : "water");
                 r.sortingLayer = SortingLayers.Terrain;
-                tile.transform.localScale = new Vector3(1.28f, 1.28f, 1);
+                float k = tileWidth / MathF.Max(0.01f, r.sprite.size.X);
+                tile.transform.localScale = new Vector3(k, k, 1);
             }
         for (int i = 0; i < 3; i++)
         {
             var palm = new SceneObject("Spr_Palm_" + (i + 1));
             var p = new Vector3(-2.5f + i * 2.4f, -0.6f + (i % 2) * 0.9f, 0);
             palm.transform.localPosition = p with { Z = p.Y };
-            palm.transform.localScale = new Vector3(2, 2, 1);
             var r = palm.AddComponent<SpriteRenderer>();
             r.sprite = ShowcaseArt.Get("palm");
+            float k = 2 / MathF.Max(0.01f, r.sprite.size.Y); // two units tall
+            palm.transform.localScale = new Vector3(k, k, 1);
             if (i == 1) r.flipX = true;
         }
         var sun = new SceneObject("Spr_Sun");
         sun.transform.localPosition = new Vector3(5.5f, 3.4f, 10);
         sun.transform.localScale = new Vector3(1.6f, 1.6f, 1);
         var sr = sun.AddComponent<SpriteRenderer>();
-        sr.sprite = ShowcaseArt.Get("sun");
+        sr.sprite = ShowcaseArt.Painted("sun");
         sr.sortingLayer = SortingLayers.Background;
         // The tween: the sun bobs and turns slowly, forever.
         sun.transform.TweenLocalMove(new Vector3(5.5f, 3.8f, 10), 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
