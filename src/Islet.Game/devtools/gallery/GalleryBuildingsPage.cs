@@ -57,28 +57,36 @@ public sealed class GalleryBuildingsPage : GalleryPage
     {
         var root = new SceneObject("Gallery_Buildings");
         owned.Add(root);
-        float y = 0;
-        foreach (var code in BuildingCodes())
+        // One column per family: main building and accommodations, facilities, decorations, then crops.
+        float x0 = 0;
+        foreach (var group in BuildingCodes().GroupBy(c => c[0] == 'b' ? 'a' : c[0]))
         {
-            var (sx, sy) = Footprint(code);
-            float colWidth = (sx + sy) * Kel_GameData.NODE_WIDTH + 1.5f;
-            float tallest = 0;
-            for (int tier = 0; tier < 3; tier++)
-                if (Resources.LoadSprite($"obj/{code}_t{tier}") is { } pic)
-                    tallest = MathF.Max(tallest, pic.size.Y * (1 - pic.pivot.Y));
-            if (code == "b101") tallest = MathF.Max(tallest, 7f);
-            y -= tallest;
-            for (int tier = 0; tier < 3; tier++)
+            float y = 0, width = 0;
+            foreach (var code in group)
             {
-                var p = new Vector3(tier * colWidth, y, 0);
-                var o = Lot(root.transform, code, sx, sy, p, $"obj/{code}_t{tier}");
-                Dress(o, code, tier);
-                lots.Add((code, $"level look {tier} (stored levels {(tier == 0 ? "0-2" : tier == 1 ? "3-6" : "7-9")})", new Vector2(p.X, p.Y), sx, sy));
-                GalleryArt.Caption(root.transform, $"{code}  level look {tier}", p + new Vector3(0, -1f, 0), 40);
+                var (sx, sy) = Footprint(code);
+                float colWidth = (sx + sy) * Kel_GameData.NODE_WIDTH + 1.5f;
+                width = MathF.Max(width, 3 * colWidth);
+                float tallest = 0;
+                for (int tier = 0; tier < 3; tier++)
+                    if (Resources.LoadSprite($"obj/{code}_t{tier}") is { } pic)
+                        tallest = MathF.Max(tallest, pic.size.Y * (1 - pic.pivot.Y));
+                if (code == "b101") tallest = MathF.Max(tallest, 7f);
+                y -= tallest;
+                for (int tier = 0; tier < 3; tier++)
+                {
+                    var p = new Vector3(x0 + sy * Kel_GameData.NODE_WIDTH + tier * colWidth, y, 0);
+                    var o = Lot(root.transform, code, sx, sy, p, $"obj/{code}_t{tier}");
+                    Dress(o, code, tier);
+                    lots.Add((code, $"level look {tier} (stored levels {(tier == 0 ? "0-2" : tier == 1 ? "3-6" : "7-9")})", new Vector2(p.X, p.Y), sx, sy));
+                    GalleryArt.Caption(root.transform, $"{code}  level look {tier}", p + new Vector3(0, -1f, 0), 40);
+                }
+                codes.Add(code);
+                y -= MathF.Max(sx, sy) * Kel_GameData.NODE_HEIGHT + 1.2f;
             }
-            codes.Add(code);
-            y -= MathF.Max(sx, sy) * Kel_GameData.NODE_HEIGHT + 1.2f;
+            x0 += width + 3;
         }
+        float cy = 0;
         foreach (var code in CropCodes())
         {
             int n = int.Parse(code.AsSpan(1));
@@ -87,10 +95,10 @@ public sealed class GalleryBuildingsPage : GalleryPage
             if (flower) looks.Add($"crop/{code}_middle");
             looks.Add($"crop/{code}_ripe");
             float colWidth = 4 * Kel_GameData.NODE_WIDTH + 1f;
-            y -= 2.2f;
+            cy -= 2.2f;
             for (int i = 0; i <= looks.Count; i++)
             {
-                var p = new Vector3(i * colWidth, y, 0);
+                var p = new Vector3(x0 + 2 * Kel_GameData.NODE_WIDTH + i * colWidth, cy, 0);
                 var plot = Lot(root.transform, code, 2, 2, p, "obj/f101_t0");
                 var crop = GalleryArt.AddChild(plot, "Crop", i < looks.Count ? looks[i] : looks[0], Vector3.Zero, -0.05f);
                 string label;
@@ -104,10 +112,10 @@ public sealed class GalleryBuildingsPage : GalleryPage
                 lots.Add((code, label, new Vector2(p.X, p.Y), 2, 2));
             }
             codes.Add(code);
-            y -= 2f;
+            cy -= 2f;
         }
-        viewState.centre = new Vector2(14, -9);
-        viewState.size = 14;
+        viewState.centre = new Vector2(37.5f, -18.5f);
+        viewState.size = 22;
         viewState.minSize = 1.5f;
         viewState.maxSize = 60;
     }

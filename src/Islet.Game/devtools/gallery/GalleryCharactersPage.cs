@@ -68,7 +68,7 @@ public sealed class GalleryCharactersPage : GalleryPage
         for (int v = 0; v < Views.Length; v++)
             for (int c = 0; c < CodesPerRow; c++)
                 GalleryArt.Caption(root.transform, Views[v].label, new Vector3(c * BlockSpacing + v * FigureSpacing, 2.3f, 0), 24);
-        viewState.centre = new Vector2(BlockSpacing * 1.2f, -3.5f);
+        viewState.centre = new Vector2(10.4f, -3.5f);
         viewState.size = 7;
         viewState.minSize = 1.5f;
         viewState.maxSize = 24;

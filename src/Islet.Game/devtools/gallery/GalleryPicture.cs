@@ -29,10 +29,21 @@ public sealed class GalleryPicture
         return seg[0];
     }
 
+    /// <summary>The island's own pictures first, then what is laid over it, the interface and the characters.</summary>
+    static readonly string[] Order = { "terrain", "gather", "obj", "crop", "fx", "overlay", "item", "hand", "ui", "story", "char" };
+
+    static int Rank(string family)
+    {
+        int slash = family.IndexOf('/');
+        int i = Array.IndexOf(Order, slash < 0 ? family : family[..slash]);
+        return i < 0 ? Order.Length : i;
+    }
+
     /// <summary>Seconds per frame of an animated set, by what it shows.</summary>
     public static float FrameSecondsOf(string prefix)
     {
         if (prefix.Contains("fire") || prefix.Contains("dust")) return 0.125f;
+        if (prefix.Contains("fall")) return 0.15f;
         if (prefix.Contains("wave") || prefix.Contains("work")) return 0.5f;
         if (prefix.Contains("stage") || prefix.Contains("look")) return 0.7f;
         if (prefix.Contains("door")) return 1f;
@@ -66,7 +77,8 @@ public sealed class GalleryPicture
             if (atlases.Get(n) is { } s)
                 list.Add(new GalleryPicture { name = n, family = FamilyOf(n), frames = new[] { s } });
         return list
-            .OrderBy(p => p.family, StringComparer.Ordinal)
+            .OrderBy(p => Rank(p.family))
+            .ThenBy(p => p.family, StringComparer.Ordinal)
             .ThenBy(p => p.animated ? 0 : 1)
             .ThenBy(p => p.name, StringComparer.Ordinal)
             .ToList();

@@ -33,13 +33,12 @@ public sealed class GallerySoundsPage : GalleryPage
 
     /// <summary>Music and ambience loop on the music player; everything else is an effect.</summary>
     public static bool IsLooped(string name) =>
-        name.StartsWith("bgm_", StringComparison.Ordinal) || name.StartsWith("amb_", StringComparison.Ordinal)
-        || name.Contains("Ambience", StringComparison.OrdinalIgnoreCase) || name.Contains("Sea", StringComparison.Ordinal) && !name.StartsWith("sfx_");
+        name.StartsWith("bgm_", StringComparison.Ordinal) || name.StartsWith("amb_", StringComparison.Ordinal);
 
     public override void BuildPage(Transform canvas)
     {
-        string? dir = Resources.ResolvePath(Folder);
-        var files = dir != null && Directory.Exists(dir)
+        string dir = Path.Combine(Application.ContentPath, Folder);
+        var files = Directory.Exists(dir)
             ? Directory.GetFiles(dir, "*.wav").Select(Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(n => n, StringComparer.Ordinal).ToList()
             : new List<string>();
         foreach (var e in Expected)
