@@ -8,7 +8,8 @@ namespace Islet.Game;
 /// <summary>
 /// Every object code on an outlined lot of its footprint, one row per code: the three level looks side by
 /// side with doors opening and shutting, the campfire burning, the carousel working, the spa's bathing
-/// places, the topiary's looks, the main building's chimney, and each crop and flower through its stages.
+/// places, the topiary's looks, the main building's chimney, each crop and flower through its stages, and
+/// each gatherable standing, collapsing and gone.
 /// </summary>
 public sealed class GalleryBuildingsPage : GalleryPage
 {
@@ -114,10 +115,56 @@ public sealed class GalleryBuildingsPage : GalleryPage
             codes.Add(code);
             cy -= 2f;
         }
+        x0 += 7 * (4 * Kel_GameData.NODE_WIDTH + 1f) + 3;
+        LayGatherables(root.transform, x0);
         viewState.centre = new Vector2(37.5f, -18.5f);
         viewState.size = 22;
         viewState.minSize = 1.5f;
         viewState.maxSize = 60;
+    }
+
+    /// <summary>Gatherable codes found in the atlases (a standing picture named by its code alone).</summary>
+    public static IEnumerable<string> GatherableCodes() =>
+        (Islet.Engine.Hosting.GameRuntime.Current?.Atlases.Names ?? Enumerable.Empty<string>())
+            .Where(n => n.StartsWith("gather/g", StringComparison.Ordinal) && !n.Contains('_'))
+            .Select(n => n["gather/".Length..])
+            .OrderBy(n => n, StringComparer.Ordinal);
+
+    /// <summary>Each gatherable standing, in its collapse frames and remains, and collapsing in a loop.</summary>
+    void LayGatherables(Transform root, float x0)
+    {
+        float y = 0, colWidth = 2 * Kel_GameData.NODE_WIDTH + 1f;
+        foreach (var code in GatherableCodes())
+        {
+            var looks = new List<string> { "gather/" + code };
+            for (int i = 0; GalleryArt.Has($"gather/{code}_fall_{i}"); i++) looks.Add($"gather/{code}_fall_{i}");
+            if (GalleryArt.Has($"gather/{code}_remains")) looks.Add($"gather/{code}_remains");
+            float tallest = Resources.LoadSprite("gather/" + code) is { } pic ? pic.size.Y * (1 - pic.pivot.Y) : 1;
+            y -= tallest + 0.4f;
+            for (int i = 0; i <= looks.Count; i++)
+            {
+                var p = new Vector3(x0 + Kel_GameData.NODE_WIDTH + i * colWidth, y, 0);
+                var o = Lot(root, code, 1, 1, p, looks[i < looks.Count ? i : 0]);
+                string label;
+                if (i < looks.Count) label = looks[i]["gather/".Length..];
+                else
+                {
+                    // Standing a while, then the collapse at its own pace, the remains, and again.
+                    var frames = new List<string>();
+                    for (int k = 0; k < 8; k++) frames.Add(looks[0]);
+                    frames.AddRange(looks.Skip(1));
+                    frames.Add(looks[^1]);
+                    frames.Add(looks[^1]);
+                    if (o.GetComponent<SpriteRenderer>() is { } sr) GalleryFrames.Play(sr, frames, 0.15f);
+                    label = code + " gathered";
+                }
+                if (i == 0) GalleryArt.AddShadow(o, $"gather/{code}_shadow");
+                GalleryArt.Caption(root, label, p + new Vector3(0, -0.9f, 0), 30);
+                lots.Add((code, label, new Vector2(p.X, p.Y), 1, 1));
+            }
+            codes.Add(code);
+            y -= 1.4f;
+        }
     }
 
     /// <summary>A lot of the footprint, tinted and outlined, with the picture standing on its pivot node.</summary>
