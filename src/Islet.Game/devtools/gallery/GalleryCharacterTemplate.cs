@@ -25,7 +25,7 @@ public sealed class GalleryCharacterTemplate
         public readonly List<NodeInfo> children = new();
     }
 
-    /// <summary>Part paths in body-group order (part 1 the face).</summary>
+    /// <summary>Part paths in body-group order (index 1 the face).</summary>
     public readonly List<string> bodyPaths = new();
 
     /// <summary>[skin][direction] the nine part sprites.</summary>

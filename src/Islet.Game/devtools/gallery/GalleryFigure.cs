@@ -8,7 +8,7 @@ namespace Islet.Game;
 /// Drives one figure built from a character template the way the game's character renderer will: sets
 /// every body part's sprite for the direction and skin, the face (default or smiling), gives the
 /// direction's animation layer the full weight, plays the action and holds the tool for it. The
-/// hedgehog's part 7 stays empty in the quarter views; right-hand views are the quarter views mirrored.
+/// hedgehog's tail slot (index 7) stays empty in the quarter views; right-hand views are the quarter views mirrored.
 /// </summary>
 public sealed class GalleryFigure : Component
 {
