@@ -33,6 +33,10 @@ public sealed class Kel_Node
     {
         nodeIndex = index;
         heapIndex = -1;
+        // A new node's scratch is empty (no parent, costs 0) until a search touches it; taking the current
+        // stamp keeps it from reading as a node the last search left unreached. The next search has a newer
+        // stamp, so it still takes this node's walkability and costs afresh.
+        searchStamp = Kel_PathFinder.searchStamp;
     }
 
     public Kel_Node? parent

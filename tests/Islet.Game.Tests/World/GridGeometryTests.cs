@@ -44,6 +44,7 @@ public class GridGeometryTests
     [InlineData(0.0, 0.64, 0, 1, true)]    // tie
     [InlineData(3.0, 1.0, 2, 1, true)]
     [InlineData(-1.0, -1.0, 0, 0, true)]   // truncation toward zero pulls it into column 0
+    [InlineData(1.28, -1.5, 1, 0, true)]   // and a point below an odd column into row 0 (a tie with (2, -1))
     [InlineData(200.0, 10.0, 156, 8, false)]
     [InlineData(10.0, 200.0, 8, 156, false)]
     [InlineData(-5.0, 10.0, -3, 8, false)]
@@ -88,6 +89,48 @@ public class GridGeometryTests
                     else if (d < second) second = d;
                 }
             if (second - best > 1e-3f) Assert.Equal(bestIdx, got);
+        }
+    }
+
+    /// <summary>The conversion exactly as written: truncated quotients, the two candidates, the tie to the first.</summary>
+    private static Kel_NodeIndex LiteralNodeIndex(float wx, float wy)
+    {
+        const float W = 1.28f, H = 0.64f;
+        int a = (int)(wx / W), c = (int)((wx + W) / W);
+        float b = wy + H;
+        Kel_NodeIndex p, q;
+        float pcy, qcy;
+        if (a % 2 == 1)
+        {
+            int f = (int)((b + H) / W);
+            p = new(a, f); pcy = f * W - H;
+            q = new(c, b >= f * W ? f : f - 1); qcy = q.y * W;
+        }
+        else
+        {
+            int f = (int)(b / W);
+            p = new(a, f); pcy = f * W;
+            q = new(c, wy >= f * W ? f + 1 : f); qcy = q.y * W - H;
+        }
+        float dP = MathF.Abs(wx - p.x * W) + 2f * MathF.Abs(wy - pcy);
+        float dQ = MathF.Abs(wx - q.x * W) + 2f * MathF.Abs(wy - qcy);
+        return dP <= dQ ? p : q;
+    }
+
+    [Fact]
+    public void WorldToNode_AgreesWithTheWrittenFormulaAwayFromColumnLines()
+    {
+        // The one change to the formula is the column of points on (or a rounding away from) the vertical line
+        // through a column's centres at x >= 0; everywhere else, on and off the grid, it is the formula itself.
+        var map = OpenMap();
+        var rnd = new Random(11);
+        for (int i = 0; i < 200000; i++)
+        {
+            float wx = (float)(rnd.NextDouble() * 100 - 10), wy = (float)(rnd.NextDouble() * 100 - 10);
+            float k = MathF.Round(wx / 1.28f);
+            if (wx >= -1e-3f && MathF.Abs(wx - k * 1.28f) < 1e-4f) continue;
+            map.GetNodeIndex(new Vector2(wx, wy), out var got);
+            Assert.True(LiteralNodeIndex(wx, wy) == got, $"({wx:R}, {wy:R}): {got}, formula {LiteralNodeIndex(wx, wy)}");
         }
     }
 

@@ -92,6 +92,29 @@ public class MapTests
         Assert.Null(map.FindNearestPassbleNodeFromPoint(n, c, true));
     }
 
+    // A character far from the blocked destination still gets the neighbour nearest to it: the best distance
+    // starts at 1000, not at the 10 of the plain search, and of two equally near candidates the earlier wins.
+    [Theory]
+    [InlineData(0.0, 20.0, "10,11", 9, 11)]         // up-left and up-right both at 40: up-left comes first
+    [InlineData(0.0, 20.0, "10,11 9,11", 11, 11)]
+    [InlineData(30.0, 0.0, "", 12, 10)]
+    [InlineData(0.0, -20.0, "10,9", 11, 10)]        // down-right and down-left both at 40: down-right comes first
+    [InlineData(0.0, 1000.0, "", -1, -1)]           // nothing is nearer than 1000
+    public void FindNearestPassbleNodeFromPoint_FarPointsAndTies(double dx, double dy, string blocked, int nx, int ny)
+    {
+        var map = OpenMap();
+        var n = map.nodes[10, 10];
+        foreach (var b in blocked.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var xy = b.Split(',').Select(int.Parse).ToArray();
+            map.nodes[xy[0], xy[1]].nodeTypes = T.Obstacle;
+        }
+        var point = n.WorldPosition() + new Vector3((float)dx, (float)dy, 0);
+        var got = map.FindNearestPassbleNodeFromPoint(n, point, true);
+        if (nx < 0) Assert.Null(got);
+        else Assert.Equal(new Kel_NodeIndex(nx, ny), got?.nodeIndex);
+    }
+
     [Fact]
     public void WorldText_ReadsRowsBottomUpAndIgnoresCarriageReturnsAndExtraCharacters()
     {

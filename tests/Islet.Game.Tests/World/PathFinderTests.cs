@@ -118,6 +118,17 @@ public class PathFinderTests
         // Writing one field of an untouched node keeps the others at the reset value.
         nodes[60, 60].G = 5;
         Assert.Equal((100000, 5, 100000), (nodes[60, 60].F, nodes[60, 60].G, nodes[60, 60].H));
+        // A node made after some search (the next play scene's grid) starts with empty scratch, not reset costs.
+        var fresh = new Kel_Node(new(3, 3));
+        Assert.Equal(((Kel_Node?)null, 0, 0, 0), (fresh.parent, fresh.F, fresh.G, fresh.H));
+        // ... and the next search still takes its walkability and costs afresh.
+        var later = Kel_WorldText.BuildUniform(Kel_Node.Kel_NodeType.Normal);
+        Kel_PathFinder.InIt(later);
+        later[1, 1].nodeTypes = Kel_Node.Kel_NodeType.Obstacle;
+        var route = Kel_PathFinder.FindPathVer4(later[0, 0], later[2, 2]);
+        Assert.NotNull(route);
+        Assert.DoesNotContain(route!, p => p == Centre(1, 1));
+        Assert.Equal(Kel_PathFinder.UNREACHED, later[60, 60].F);
     }
 
     [Fact]
