@@ -21,7 +21,7 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        record = LateGameRecord.Build();
+        record = Islet.Game.Tests.Data.SampleRecords.LateGame();
         root = Path.Combine(Path.GetTempPath(), "islet-bench-" + Guid.NewGuid().ToString("N"));
         string tables = Path.Combine(root, "content", "Kel_Resources", "JsonFiles");
         Directory.CreateDirectory(tables);
