@@ -272,7 +272,8 @@ public sealed class EventSystem : Component, IInputStage
     /// <summary>The topmost graphic under a screen point that catches pointers, or null for the surface.</summary>
     public static Graphic? RaycastGraphic(Vector2 screen)
     {
-        var roots = Canvas.RootsInDrawOrder();
+        var roots = UiContext.current.hitRoots;
+        Canvas.RootsIn(UiContext.current, roots);
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             var c = roots[i];
