@@ -185,19 +185,20 @@ public sealed class EventSystem : Component, IInputStage
         if (!p.dragging && Vector2.Distance(pos, p.pressPosition) > ThresholdPixels && p.pressGraphic != null && Alive(p.pressGraphic))
         {
             p.dragging = true;
-            p.eligibleForClick = false;
             var drag = FindHandler<IDragHandler>(p.pressGraphic);
             if (drag != null && Interactable((Component)drag))
             {
                 p.pointerDrag = (Component)drag;
                 (drag as IBeginDragHandler)?.OnBeginDrag(p);
-                if (!ReferenceEquals(p.pointerDrag, p.pointerPress) && p.pointerPress is IPointerUpHandler up)
+                if (!ReferenceEquals(p.pointerDrag, p.pointerPress))
                 {
-                    // The drag belongs to a container (a scroll view): the pressed control lets go.
-                    up.OnPointerUp(p);
+                    // The drag belongs to a container (a scroll view): the pressed control lets go, no click.
+                    p.eligibleForClick = false;
+                    (p.pointerPress as IPointerUpHandler)?.OnPointerUp(p);
                     p.pointerPress = null;
                 }
             }
+            // With nothing to drag, a wobbling press is still a click if it ends on what it pressed.
         }
         if (p.pointerDrag is IDragHandler d) d.OnDrag(p);
     }
