@@ -288,7 +288,7 @@ public sealed class EventSystem : Component, IInputStage
     }
 
     /// <summary>Depth-first from the last child (drawn on top) to the element itself.</summary>
-    static Graphic? HitTree(RectTransform r, Vector2 inParent)
+    static Graphic? HitTree(RectTransform r, Vector2 inParent, bool passThrough = false)
     {
         var so = r.sceneObject;
         if (!so.activeSelf || so.destroyed) return null;
@@ -298,8 +298,10 @@ public sealed class EventSystem : Component, IInputStage
             if (!Matrix3x2.Invert(r.localMatrix, out var inv)) return null;
             local = Vector2.Transform(inParent, inv);
         }
+        // A group that lets pointers through does so for its whole subtree, except below a group that
+        // ignores the groups above it.
         var group = so.GetComponent<CanvasGroup>();
-        if (group != null && group.enabled && !group.blocksRaycasts) return null;
+        if (group != null && group.enabled) passThrough = !group.blocksRaycasts || (passThrough && !group.ignoreParentGroups);
         var mask = so.GetComponent<RectMask>();
         bool inside = r.rect.Contains(local);
         if (mask != null && mask.enabled && !inside) return null;
@@ -308,9 +310,10 @@ public sealed class EventSystem : Component, IInputStage
         {
             var child = t.GetChild(i).sceneObject.GetComponent<RectTransform>();
             if (child == null) continue;
-            var h = HitTree(child, local);
+            var h = HitTree(child, local, passThrough);
             if (h != null) return h;
         }
+        if (passThrough) return null;
         var g = so.GetComponent<Graphic>();
         if (g != null && g.enabled && g.raycastTarget && g.color.a * g.stateTint.a > 0 && g.HitLocal(local)) return g;
         return null;

@@ -227,4 +227,24 @@ public sealed class HitTestTests
         Assert.Equal(1, clicks);
         Assert.Empty(b.surface.calls);
     }
+
+    [Fact]
+    public void A_group_that_ignores_its_parents_catches_pointers_under_a_group_that_lets_them_through()
+    {
+        using var b = new UiBench();
+        var fading = UiFactory.Image(b.root, "Fading", UiFactory.PanelColor);
+        fading.rectTransform.Stretch();
+        fading.sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var popup = UiFactory.Button(fading.transform, "Popup", "");
+        UiBench.At(popup.GetComponent<RectTransform>()!, 500, 500, 200, 100);
+        var own = popup.sceneObject.AddComponent<CanvasGroup>();
+        own.ignoreParentGroups = true;
+        int clicks = 0;
+        popup.onClick += () => clicks++;
+        b.Click(500, 500);
+        Assert.Equal(1, clicks);
+        Assert.True(CanvasGroup.BlocksRaycasts(popup.sceneObject));
+        b.Click(1200, 800); // the rest of the fading panel lets the island have it
+        Assert.Equal(new[] { "press#0", "release#0", "click#0" }, b.surface.calls);
+    }
 }
