@@ -25,6 +25,9 @@ public sealed class MonoGameInput : IInputStage, IDisposable
     UiContext? ui;
     bool wasActive = true;
     readonly SdlEventWatch buttons = new();
+    // Reused each frame, so polling makes no garbage.
+    readonly List<(int button, bool down, int x, int y)> buttonEvents = new();
+    readonly List<(int keycode, bool down, int mods)> keyEvents = new();
     bool left, right, middle;
 
     public MonoGameInput(Game game, Action? toggleFullScreen = null)
@@ -54,8 +57,8 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         {
             if (wasActive) t.FocusLost();
             wasActive = false;
-            buttons.Take();
-            buttons.TakeKeys();
+            buttons.Take(buttonEvents);
+            buttons.TakeKeys(keyEvents);
             left = right = middle = false;
             lock (typed) typed.Clear();
             return;
@@ -71,7 +74,7 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         if (buttons.active)
         {
             // Every press and release in the order they happened, even several within one frame.
-            foreach (var (button, down, x, y) in buttons.Take())
+            foreach (var (button, down, x, y) in buttons.Take(buttonEvents))
             {
                 if (button == 1) left = down;
                 else if (button == 2) middle = down;
@@ -89,7 +92,7 @@ public sealed class MonoGameInput : IInputStage, IDisposable
 
         if (buttons.active)
         {
-            foreach (var (code, down, sdlMods) in buttons.TakeKeys())
+            foreach (var (code, down, sdlMods) in buttons.TakeKeys(keyEvents))
             {
                 var key = MapSdl(code);
                 if (key != Key.Other) t.KeyEvent(key, down, SdlMods(sdlMods));

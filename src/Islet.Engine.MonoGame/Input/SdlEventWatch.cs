@@ -77,26 +77,22 @@ internal sealed class SdlEventWatch : IDisposable
         return 1;
     }
 
-    /// <summary>The button changes since the last call, oldest first (button 1 left, 2 middle, 3 right).</summary>
-    public List<(int button, bool down, int x, int y)> Take()
+    /// <summary>Moves the button changes since the last call into <paramref name="into"/>, oldest first (button 1 left, 2 middle, 3 right).</summary>
+    public List<(int button, bool down, int x, int y)> Take(List<(int button, bool down, int x, int y)> into)
     {
+        into.Clear();
         lock (pending)
-        {
-            var l = pending.ToList();
-            pending.Clear();
-            return l;
-        }
+            while (pending.TryDequeue(out var b)) into.Add(b);
+        return into;
     }
 
-    /// <summary>Key presses (repeats included) and releases since the last call, oldest first.</summary>
-    public List<(int keycode, bool down, int mods)> TakeKeys()
+    /// <summary>Moves the key presses (repeats included) and releases since the last call into <paramref name="into"/>, oldest first.</summary>
+    public List<(int keycode, bool down, int mods)> TakeKeys(List<(int keycode, bool down, int mods)> into)
     {
+        into.Clear();
         lock (keys)
-        {
-            var l = keys.ToList();
-            keys.Clear();
-            return l;
-        }
+            while (keys.TryDequeue(out var k)) into.Add(k);
+        return into;
     }
 
     public void Dispose()
