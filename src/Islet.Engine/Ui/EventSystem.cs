@@ -80,7 +80,16 @@ public sealed class EventSystem : Component, IInputStage
     }
 
     /// <summary>Number of pointers held that went down on the surface.</summary>
-    public int surfacePointerCount => pointers.Values.Count(p => p.onSurface);
+    public int surfacePointerCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in pointers.Values)
+                if (p.onSurface) n++;
+            return n;
+        }
+    }
 
     /// <summary>Current positions of the pointers held on the surface, in finger order (for pinches).</summary>
     public List<Vector2> SurfacePointerPositions() =>
