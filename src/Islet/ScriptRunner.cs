@@ -89,8 +89,10 @@ public sealed class ScriptRunner : IInputStage
                     queue.Enqueue(InputEvent.Typed(c.Text));
                     return;
                 case ScriptVerb.Screenshot:
+                    // The picture is this frame's; later lines wait for the next frame so they cannot
+                    // change what it shows.
                     screenshot(c.Text);
-                    break;
+                    return;
                 case ScriptVerb.Dump:
                     SceneDump.Write(c.Text, runtime);
                     break;

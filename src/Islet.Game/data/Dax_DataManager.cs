@@ -105,13 +105,15 @@ public class Dax_DataManager : Component
             return true;
         }
         var result = Dax_SaveCodec.Decode(stored);
+        // The string taken from the envelope is logged before it is read as a record, so a text that is no
+        // record can still be seen in the log.
+        if (result.json != null) Log.Warning("DataLoad Done : " + result.json);
         if (!result.ok)
         {
             Log.Warning("DataLoad Failed : " + result.error);
             KeepUnreadable(stored, "unreadable");
             return false;
         }
-        Log.Warning("DataLoad Done : " + result.json);
         if (result.repairs.Count > 0)
         {
             for (int i = 0; i < result.repairs.Count && i < MaxRepairLines; i++)

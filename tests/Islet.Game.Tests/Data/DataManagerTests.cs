@@ -258,6 +258,24 @@ public class DataManagerTests
         Assert.Empty(Directory.Exists(Path.Combine(w.dataDir, "backups")) ? Directory.GetFiles(Path.Combine(w.dataDir, "backups")) : Array.Empty<string>());
     }
 
+    [Theory]
+    // JSON inside a sound envelope: the text taken from the envelope is logged before it is read as a record.
+    [InlineData("{\"infoData\":", false)]
+    [InlineData("[1,2,3]", false)]
+    [InlineData("{\"infoData\":{\"strobile\":7}}", true)]
+    public void TheStringFromTheEnvelopeIsLoggedBeforeItIsRead(string json, bool readable)
+    {
+        string stored = Convert.ToBase64String(Dax_SaveEnvelope.Wrap(System.Text.Encoding.UTF8.GetBytes(json)));
+        using var w = new DataWorld(storedRecord: stored);
+        w.Start();
+        var lines = w.LogLines(LogLevel.Warning).ToList();
+        int done = lines.IndexOf("DataLoad Done : " + json);
+        Assert.True(done >= 0, "the JSON text is logged");
+        int failed = lines.FindIndex(l => l.StartsWith("DataLoad Failed : "));
+        Assert.Equal(readable, failed < 0);
+        if (!readable) Assert.True(failed > done, "the failure follows the logged text");
+    }
+
     [Fact]
     public void WithoutACopyAsideTheUnreadableTextIsNeverOverwritten()
     {

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Islet.Engine;
+using Islet.Engine.Rendering;
+using Islet.Engine.Ui;
+
+namespace Islet.Game;
+
+/// <summary>
+/// The island as a new game starts it: the ground from the world text, the starting gatherables from the
+/// new-game record, the main building with its chimney; depth by z = y, left-facing objects mirrored.
+/// Zoom buttons give the game's levels; drag pans, the wheel zooms, a click names the node.
+/// </summary>
+public sealed class GalleryIslandPage : GalleryPage
+{
+    public override string title => "Island";
+
+    /// <summary>The game's zoom levels (orthographic sizes): widest, medium, closest.</summary>
+    public const float Widest = 18, Medium = 12, Closest = 6;
+
+    public Kel_Map? map;
+    public Kel_TerrainRenderer? ground;
+    public Kel_SeaEffects? sea;
+    public readonly GalleryView viewState = new();
+    public readonly Dictionary<Kel_NodeIndex, string> occupant = new();
+    public int gatherableCount;
+    public SceneObject? mainBuilding;
+
+    public override void BuildPage(Transform canvas)
+    {
+        var root = new SceneObject("Gallery_Island");
+        owned.Add(root);
+        map = root.AddComponent<Kel_Map>();
+        string? text = Resources.LoadText(Kel_WorldText.RESOURCE_PATH);
+        if (text == null)
+        {
+            Log.Error("Gallery: world text not found; the island page shows an all-sea grid");
+            map.nodes = Kel_WorldText.BuildUniform(Kel_Node.Kel_NodeType.Ocean);
+        }
+        else map.nodes = Kel_WorldText.BuildNodes(text);
+        var types = new Kel_Node.Kel_NodeType[map.nodes.GetLength(0), map.nodes.GetLength(1)];
+        for (int x = 0; x < types.GetLength(0); x++)
+            for (int y = 0; y < types.GetLength(1); y++) types[x, y] = map.nodes[x, y].nodeTypes;
+
+        var groundObj = new SceneObject("Ground");
+        groundObj.transform.SetParent(root.transform);
+        ground = groundObj.AddComponent<Kel_TerrainRenderer>();
+        ground.SetNodes(types);
+        sea = groundObj.AddComponent<Kel_SeaEffects>();
+        sea.Build(ground);
+
+        var objects = new SceneObject("Objects");
+        objects.transform.SetParent(root.transform);
+        foreach (var (code, x, y, isRight) in Dax_NewGame.Gatherables)
+        {
+            var o = GalleryArt.Place(objects.transform, code, "gather/" + code, new Kel_NodeIndex(x, y), isRight);
+            GalleryArt.AddShadow(o, "gather/" + code + "_shadow");
+            occupant[new Kel_NodeIndex(x, y)] = code;
+            gatherableCount++;
+        }
+        var pivot = Kel_IslandLayout.MAIN_BUILDING_PIVOT;
+        mainBuilding = GalleryArt.Place(objects.transform, "b101", "obj/b101_t0", pivot, true);
+        GalleryArt.AddShadow(mainBuilding, "obj/b101_shadow");
+        GalleryArt.AddChild(mainBuilding, "Door", "obj/b101_door_open", Vector3.Zero, -0.01f);
+        var chimney = GalleryArt.AddChild(mainBuilding, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
+        chimney.sceneObject.AddComponent<GalleryChimney>();
+        foreach (var n in Kel_Map.GetFootprint(pivot, Kel_IslandLayout.MAIN_BUILDING_SIZE)) occupant[n] = "b101";
+
+        var bar = UiFactory.Element(canvas, "IslandZoomBar");
+        owned.Add(bar.sceneObject);
+        bar.Place(new Vector2(0, 1), new Vector2(20, -GalleryScene.TabBarHeight - 16), new Vector2(900, 56), new Vector2(0, 1));
+        var levels = new (string name, string label, Func<float> size)[]
+        {
+            ("Btn_Zoom_Whole", "Whole island", WholeSize),
+            ("Btn_Zoom_Widest", "Widest 18", () => Widest),
+            ("Btn_Zoom_Medium", "Medium 12", () => Medium),
+            ("Btn_Zoom_Closest", "Closest 6", () => Closest),
+        };
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var (name, label, size) = levels[i];
+            var b = UiFactory.Button(bar.transform, name, label);
+            b.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(i * 220, 0), new Vector2(210, 54), new Vector2(0, 0.5f));
+            b.onClick += () => SetZoom(size());
+        }
+
+        viewState.centre = new Vector2(Kel_Map.GetNodeWorldPosition(pivot).X, Kel_Map.GetNodeWorldPosition(pivot).Y);
+        viewState.size = Widest;
+        viewState.minSize = Closest;
+    }
+
+    /// <summary>Orthographic size that shows the whole grid in the window.</summary>
+    public float WholeSize()
+    {
+        float w = Kel_GameData.MAP_SIZE * Kel_GameData.NODE_WIDTH, h = w;
+        var s = Canvas.screenSize;
+        float aspect = s.X / MathF.Max(1, s.Y);
+        return MathF.Max(h / 2, w / (2 * aspect)) * 1.04f;
+    }
+
+    public void SetZoom(float size)
+    {
+        var cam = controller?.cam;
+        if (cam == null) return;
+        viewState.Read(cam);
+        if (size >= WholeSize() * 0.99f)
+        {
+            float w = Kel_GameData.MAP_SIZE * Kel_GameData.NODE_WIDTH;
+            viewState.centre = new Vector2(w / 2 - 0.64f, w / 2 - 0.64f);
+        }
+        viewState.size = size;
+        viewState.Apply(cam);
+        Say($"Zoom: orthographic size {size:0.#}");
+    }
+
+    protected override void OnOpen()
+    {
+        viewState.maxSize = WholeSize();
+        if (controller?.cam is { } cam)
+        {
+            viewState.Apply(cam);
+            ground?.Relay(true);
+        }
+    }
+
+    protected override void OnClose()
+    {
+        if (controller?.cam is { } cam) viewState.Read(cam);
+    }
+
+    public override void SurfaceDrag(PointerEventData e)
+    {
+        if (controller?.cam is { } cam) viewState.Pan(cam, e.delta);
+    }
+
+    public override void SurfacePan(Vector2 delta)
+    {
+        if (controller?.cam is { } cam) viewState.Pan(cam, delta);
+    }
+
+    public override void SurfaceZoom(Vector2 screenPoint, float notches)
+    {
+        viewState.maxSize = WholeSize();
+        if (controller?.cam is { } cam) viewState.Zoom(cam, screenPoint, notches);
+    }
+
+    public override void SurfaceClick(PointerEventData e)
+    {
+        if (map == null || controller?.cam is not { } cam) return;
+        Say(Describe(cam.ScreenToWorld(e.position, Canvas.screenSize)));
+    }
+
+    /// <summary>What stands at a world point: node index, terrain, and the object on it.</summary>
+    public string Describe(Vector2 world)
+    {
+        if (map == null || !map.GetNodeIndex(world, out var idx))
+            return $"Outside the grid ({world.X:0.00}, {world.Y:0.00})";
+        var node = map.GetNodeWithIndex(idx);
+        string what = occupant.TryGetValue(idx, out var code) ? code : "nothing";
+        string ground = this.ground?.KindAt(idx.x, idx.y).ToString() ?? "";
+        return $"Node ({idx.x}, {idx.y})  {node.nodeTypes} ({ground})  on it: {what}";
+    }
+}
