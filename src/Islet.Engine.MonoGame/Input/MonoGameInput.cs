@@ -25,6 +25,9 @@ public sealed class MonoGameInput : IInputStage, IDisposable
     UiContext? ui;
     bool wasActive = true;
     readonly SdlEventWatch buttons = new();
+    // Reused each frame, so polling makes no garbage.
+    readonly List<(int button, bool down, int x, int y)> buttonEvents = new();
+    readonly List<(int keycode, bool down, int mods, string? text)> keyEvents = new();
     bool left, right, middle;
 
     public MonoGameInput(Game game, Action? toggleFullScreen = null)
@@ -54,8 +57,8 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         {
             if (wasActive) t.FocusLost();
             wasActive = false;
-            buttons.Take();
-            buttons.TakeKeys();
+            buttons.Take(buttonEvents);
+            buttons.TakeKeys(keyEvents);
             left = right = middle = false;
             lock (typed) typed.Clear();
             return;
@@ -71,7 +74,7 @@ public sealed class MonoGameInput : IInputStage, IDisposable
         if (buttons.active)
         {
             // Every press and release in the order they happened, even several within one frame.
-            foreach (var (button, down, x, y) in buttons.Take())
+            foreach (var (button, down, x, y) in buttons.Take(buttonEvents))
             {
                 if (button == 1) left = down;
                 else if (button == 2) middle = down;
@@ -89,11 +92,15 @@ public sealed class MonoGameInput : IInputStage, IDisposable
 
         if (buttons.active)
         {
-            foreach (var (code, down, sdlMods) in buttons.TakeKeys())
+            // Keys and text in the order they were typed ("Name" then Enter ends the edit with the whole
+            // name). SDL sends no text for Ctrl shortcuts, and AltGr letters (@, €) are text like any other.
+            foreach (var (code, down, sdlMods, text) in buttons.TakeKeys(keyEvents))
             {
+                if (text != null) { t.Text(text); continue; }
                 var key = MapSdl(code);
                 if (key != Key.Other) t.KeyEvent(key, down, SdlMods(sdlMods));
             }
+            lock (typed) typed.Clear(); // the same text, as the window reported it
         }
         else
         {
@@ -106,14 +113,17 @@ public sealed class MonoGameInput : IInputStage, IDisposable
             t.Keys(held, mods);
         }
 
-        string text;
-        lock (typed)
+        if (!buttons.active)
         {
-            text = typed.ToString();
-            typed.Clear();
+            string text;
+            lock (typed)
+            {
+                text = typed.ToString();
+                typed.Clear();
+            }
+            // With Ctrl or Alt held the window still reports letters; those are shortcuts, not typing.
+            if ((mods & (KeyModifiers.Control | KeyModifiers.Alt)) == 0) t.Text(text);
         }
-        // With Ctrl or Alt held the window still reports letters; those are shortcuts, not typing.
-        if ((mods & (KeyModifiers.Control | KeyModifiers.Alt)) == 0) t.Text(text);
 
         touchList.Clear();
         try

@@ -3,14 +3,14 @@ using System.Runtime.InteropServices;
 namespace Islet.Engine.MonoGame.Input;
 
 /// <summary>
-/// Sees every mouse-button and key press and release as the window's SDL event loop pumps it, so a click
-/// or key stroke shorter than a frame (a touchpad tap, a scripted click) is not lost between two polls,
-/// and held keys repeat as the system repeats them. Where SDL's event watch cannot be reached,
+/// Sees every mouse-button and key press and release, and the typed text, as the window's SDL event loop
+/// pumps it, so a click or key stroke shorter than a frame (a touchpad tap, a scripted click) is not lost
+/// between two polls, held keys repeat as the system repeats them, and text keeps its place among the keys. Where SDL's event watch cannot be reached,
 /// <see cref="active"/> stays false and the caller polls instead.
 /// </summary>
 internal sealed class SdlEventWatch : IDisposable
 {
-    const uint KeyDown = 0x300, KeyUp = 0x301, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    const uint KeyDown = 0x300, KeyUp = 0x301, TextInput = 0x303, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
@@ -21,7 +21,8 @@ internal sealed class SdlEventWatch : IDisposable
     readonly EventFilter filter;
     readonly WatchFn? del;
     readonly Queue<(int button, bool down, int x, int y)> pending = new();
-    readonly Queue<(int keycode, bool down, int mods)> keys = new();
+    // Keys and typed text in one queue, so a letter typed just before Backspace or Enter stays before it.
+    readonly Queue<(int keycode, bool down, int mods, string? text)> keys = new();
 
     public bool active { get; }
 
@@ -72,31 +73,42 @@ internal sealed class SdlEventWatch : IDisposable
             // SDL_KeyboardEvent: type, timestamp, windowID, state, repeat, 2 pad; keysym: scancode, sym, mod.
             int sym = Marshal.ReadInt32(e, 20);
             int mod = (ushort)Marshal.ReadInt16(e, 24);
-            lock (keys) keys.Enqueue((sym, type == KeyDown, mod));
+            lock (keys) keys.Enqueue((sym, type == KeyDown, mod, null));
+        }
+        else if (type == TextInput)
+        {
+            // SDL_TextInputEvent: type, timestamp, windowID, then up to 32 bytes of UTF-8 ending in a zero.
+            Span<byte> utf8 = stackalloc byte[32];
+            int n = 0;
+            while (n < 32 && (utf8[n] = Marshal.ReadByte(e, 12 + n)) != 0) n++;
+            if (n > 0)
+            {
+                var text = System.Text.Encoding.UTF8.GetString(utf8[..n]);
+                lock (keys) keys.Enqueue((0, true, 0, text));
+            }
         }
         return 1;
     }
 
-    /// <summary>The button changes since the last call, oldest first (button 1 left, 2 middle, 3 right).</summary>
-    public List<(int button, bool down, int x, int y)> Take()
+    /// <summary>Moves the button changes since the last call into <paramref name="into"/>, oldest first (button 1 left, 2 middle, 3 right).</summary>
+    public List<(int button, bool down, int x, int y)> Take(List<(int button, bool down, int x, int y)> into)
     {
+        into.Clear();
         lock (pending)
-        {
-            var l = pending.ToList();
-            pending.Clear();
-            return l;
-        }
+            while (pending.TryDequeue(out var b)) into.Add(b);
+        return into;
     }
 
-    /// <summary>Key presses (repeats included) and releases since the last call, oldest first.</summary>
-    public List<(int keycode, bool down, int mods)> TakeKeys()
+    /// <summary>
+    /// Moves the key presses (repeats included), releases and typed text (whole code points, any script) since
+    /// the last call into <paramref name="into"/>, oldest first; a text entry has <c>text</c> set.
+    /// </summary>
+    public List<(int keycode, bool down, int mods, string? text)> TakeKeys(List<(int keycode, bool down, int mods, string? text)> into)
     {
+        into.Clear();
         lock (keys)
-        {
-            var l = keys.ToList();
-            keys.Clear();
-            return l;
-        }
+            while (keys.TryDequeue(out var k)) into.Add(k);
+        return into;
     }
 
     public void Dispose()

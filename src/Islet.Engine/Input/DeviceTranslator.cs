@@ -19,6 +19,9 @@ public sealed class DeviceTranslator
     readonly HashSet<Key> keysDown = new();
     readonly Dictionary<int, (int finger, Vector2 pos)> touches = new();
     int nextFinger = 1;
+    // Reused each poll, so a quiet frame makes no garbage.
+    readonly List<Key> released = new();
+    readonly List<int> vanished = new();
 
     /// <summary>Wheel units per notch as mice report them.</summary>
     public const int WheelUnitsPerNotch = 120;
@@ -57,14 +60,22 @@ public sealed class DeviceTranslator
     /// <summary>The keys held now (already mapped) and the modifiers held with them.</summary>
     public void Keys(IReadOnlyCollection<Key> held, KeyModifiers mods)
     {
-        foreach (var k in held)
-            if (k != Key.Other && keysDown.Add(k)) queue.Enqueue(InputEvent.KeyPress(k, mods));
-        foreach (var k in keysDown.ToList())
-            if (!held.Contains(k))
-            {
-                keysDown.Remove(k);
-                queue.Enqueue(InputEvent.KeyRelease(k, mods));
-            }
+        if (held is IReadOnlyList<Key> list)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] != Key.Other && keysDown.Add(list[i])) queue.Enqueue(InputEvent.KeyPress(list[i], mods));
+        }
+        else
+            foreach (var k in held)
+                if (k != Key.Other && keysDown.Add(k)) queue.Enqueue(InputEvent.KeyPress(k, mods));
+        released.Clear();
+        foreach (var k in keysDown)
+            if (!held.Contains(k)) released.Add(k);
+        foreach (var k in released)
+        {
+            keysDown.Remove(k);
+            queue.Enqueue(InputEvent.KeyRelease(k, mods));
+        }
     }
 
     /// <summary>
@@ -92,8 +103,9 @@ public sealed class DeviceTranslator
 
     public void Touches(IReadOnlyList<TouchSnapshot> now)
     {
-        foreach (var t in now)
+        for (int i = 0; i < now.Count; i++)
         {
+            var t = now[i];
             switch (t.phase)
             {
                 case TouchPhase.Began:
@@ -118,12 +130,18 @@ public sealed class DeviceTranslator
             }
         }
         // Fingers the device stopped reporting are gone.
-        foreach (var id in touches.Keys.ToList())
-            if (!now.Any(t => t.id == id))
-            {
-                touches.Remove(id, out var gone);
-                queue.Enqueue(InputEvent.Cancel(gone.finger, gone.pos));
-            }
+        vanished.Clear();
+        foreach (var id in touches.Keys)
+        {
+            bool seen = false;
+            for (int i = 0; i < now.Count && !seen; i++) seen = now[i].id == id;
+            if (!seen) vanished.Add(id);
+        }
+        foreach (var id in vanished)
+        {
+            touches.Remove(id, out var gone);
+            queue.Enqueue(InputEvent.Cancel(gone.finger, gone.pos));
+        }
         if (touches.Count == 0) nextFinger = 1;
     }
 

@@ -110,37 +110,42 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Live canvases that are roots (no canvas above them), active, bottom first.</summary>
-    public static List<Canvas> RootsInDrawOrder() => RootsIn(UiContext.current);
-
-    internal static List<Canvas> RootsIn(UiContext ui)
+    public static List<Canvas> RootsInDrawOrder()
     {
-        var live = ui.canvases;
-        var list = new List<Canvas>(live.Count);
-        foreach (var c in live)
+        var list = new List<Canvas>();
+        RootsIn(UiContext.current, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the live root canvases, bottom first, without allocating.</summary>
+    internal static void RootsIn(UiContext ui, List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in ui.canvases)
         {
             if (c.sceneObject.destroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
             if (!c.isRoot) continue;
-            list.Add(c);
+            // Insertion sort keeps equal canvases in creation order (the lists are short).
+            int at = into.Count;
+            while (at > 0 && Below(c, into[at - 1])) at--;
+            into.Insert(at, c);
         }
-        // Stable: world canvases first, in the order they are drawn among the sprites (layer, order in the
-        // layer, then depth: higher z further back); then screen canvases by sort order. Ties keep creation order.
-        var indexed = list.Select((c, i) => (c, i)).ToList();
-        indexed.Sort((a, b) =>
-        {
-            bool worldA = a.c.renderMode == CanvasRenderMode.WorldSpace, worldB = b.c.renderMode == CanvasRenderMode.WorldSpace;
-            if (worldA != worldB) return worldA ? -1 : 1;
-            if (worldA)
-            {
-                int la = Rendering.SortingLayers.IndexOf(a.c.sortingLayer), lb = Rendering.SortingLayers.IndexOf(b.c.sortingLayer);
-                if (la != lb) return la.CompareTo(lb);
-                if (a.c.sortingOrderInLayer != b.c.sortingOrderInLayer) return a.c.sortingOrderInLayer.CompareTo(b.c.sortingOrderInLayer);
-                float za = a.c.transform.position.Z, zb = b.c.transform.position.Z;
-                if (za != zb) return zb.CompareTo(za);
-            }
-            else if (a.c.sortingOrder != b.c.sortingOrder) return a.c.sortingOrder.CompareTo(b.c.sortingOrder);
-            return a.i.CompareTo(b.i);
-        });
-        return indexed.Select(x => x.c).ToList();
+    }
+
+    /// <summary>
+    /// Whether <paramref name="a"/> is drawn strictly before <paramref name="b"/>: world canvases first, in the
+    /// order they are drawn among the sprites (layer, order in the layer, then depth: higher z further back);
+    /// then screen canvases by sort order.
+    /// </summary>
+    static bool Below(Canvas a, Canvas b)
+    {
+        bool worldA = a.renderMode == CanvasRenderMode.WorldSpace, worldB = b.renderMode == CanvasRenderMode.WorldSpace;
+        if (worldA != worldB) return worldA;
+        if (!worldA) return a.sortingOrder < b.sortingOrder;
+        int la = Rendering.SortingLayers.IndexOf(a.sortingLayer), lb = Rendering.SortingLayers.IndexOf(b.sortingLayer);
+        if (la != lb) return la < lb;
+        if (a.sortingOrderInLayer != b.sortingOrderInLayer) return a.sortingOrderInLayer < b.sortingOrderInLayer;
+        return a.transform.position.Z > b.transform.position.Z;
     }
 
     /// <summary>Builds the draw commands of this canvas, in painter's order.</summary>

@@ -80,7 +80,16 @@ public sealed class EventSystem : Component, IInputStage
     }
 
     /// <summary>Number of pointers held that went down on the surface.</summary>
-    public int surfacePointerCount => pointers.Values.Count(p => p.onSurface);
+    public int surfacePointerCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in pointers.Values)
+                if (p.onSurface) n++;
+            return n;
+        }
+    }
 
     /// <summary>Current positions of the pointers held on the surface, in finger order (for pinches).</summary>
     public List<Vector2> SurfacePointerPositions() =>
@@ -185,19 +194,20 @@ public sealed class EventSystem : Component, IInputStage
         if (!p.dragging && Vector2.Distance(pos, p.pressPosition) > ThresholdPixels && p.pressGraphic != null && Alive(p.pressGraphic))
         {
             p.dragging = true;
-            p.eligibleForClick = false;
             var drag = FindHandler<IDragHandler>(p.pressGraphic);
             if (drag != null && Interactable((Component)drag))
             {
                 p.pointerDrag = (Component)drag;
                 (drag as IBeginDragHandler)?.OnBeginDrag(p);
-                if (!ReferenceEquals(p.pointerDrag, p.pointerPress) && p.pointerPress is IPointerUpHandler up)
+                if (!ReferenceEquals(p.pointerDrag, p.pointerPress))
                 {
-                    // The drag belongs to a container (a scroll view): the pressed control lets go.
-                    up.OnPointerUp(p);
+                    // The drag belongs to a container (a scroll view): the pressed control lets go, no click.
+                    p.eligibleForClick = false;
+                    (p.pointerPress as IPointerUpHandler)?.OnPointerUp(p);
                     p.pointerPress = null;
                 }
             }
+            // With nothing to drag, a wobbling press is still a click if it ends on what it pressed.
         }
         if (p.pointerDrag is IDragHandler d) d.OnDrag(p);
     }
@@ -272,7 +282,8 @@ public sealed class EventSystem : Component, IInputStage
     /// <summary>The topmost graphic under a screen point that catches pointers, or null for the surface.</summary>
     public static Graphic? RaycastGraphic(Vector2 screen)
     {
-        var roots = Canvas.RootsInDrawOrder();
+        var roots = UiContext.current.hitRoots;
+        Canvas.RootsIn(UiContext.current, roots);
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             var c = roots[i];
@@ -286,7 +297,7 @@ public sealed class EventSystem : Component, IInputStage
     }
 
     /// <summary>Depth-first from the last child (drawn on top) to the element itself.</summary>
-    static Graphic? HitTree(RectTransform r, Vector2 inParent)
+    static Graphic? HitTree(RectTransform r, Vector2 inParent, bool passThrough = false)
     {
         var so = r.sceneObject;
         if (!so.activeSelf || so.destroyed) return null;
@@ -296,8 +307,10 @@ public sealed class EventSystem : Component, IInputStage
             if (!Matrix3x2.Invert(r.localMatrix, out var inv)) return null;
             local = Vector2.Transform(inParent, inv);
         }
+        // A group that lets pointers through does so for its whole subtree, except below a group that
+        // ignores the groups above it.
         var group = so.GetComponent<CanvasGroup>();
-        if (group != null && group.enabled && !group.blocksRaycasts) return null;
+        if (group != null && group.enabled) passThrough = !group.blocksRaycasts || (passThrough && !group.ignoreParentGroups);
         var mask = so.GetComponent<RectMask>();
         bool inside = r.rect.Contains(local);
         if (mask != null && mask.enabled && !inside) return null;
@@ -306,9 +319,10 @@ public sealed class EventSystem : Component, IInputStage
         {
             var child = t.GetChild(i).sceneObject.GetComponent<RectTransform>();
             if (child == null) continue;
-            var h = HitTree(child, local);
+            var h = HitTree(child, local, passThrough);
             if (h != null) return h;
         }
+        if (passThrough) return null;
         var g = so.GetComponent<Graphic>();
         if (g != null && g.enabled && g.raycastTarget && g.color.a * g.stateTint.a > 0 && g.HitLocal(local)) return g;
         return null;

@@ -14,6 +14,8 @@ public sealed class UiContext
     [ThreadStatic] static UiContext? detached;
 
     internal readonly List<Canvas> canvases = new();
+    /// <summary>Reused by hit-testing, so a mouse move allocates nothing.</summary>
+    internal readonly List<Canvas> hitRoots = new();
     internal EventSystem? eventSystem;
     internal UiScreenSource? screenSource;
     readonly GameRuntime? runtime;

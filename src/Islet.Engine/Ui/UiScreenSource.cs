@@ -9,6 +9,7 @@ internal sealed class UiScreenSource : IScreenDrawSource
 {
     readonly UiContext ui;
     readonly UiDrawList scratch = new();
+    readonly List<Canvas> roots = new();
 
     UiScreenSource(UiContext ui) => this.ui = ui;
 
@@ -25,7 +26,8 @@ internal sealed class UiScreenSource : IScreenDrawSource
 
     public void Draw(ScreenDrawContext ctx)
     {
-        foreach (var c in Canvas.RootsIn(ui))
+        Canvas.RootsIn(ui, roots);
+        foreach (var c in roots)
         {
             if (c.renderMode != CanvasRenderMode.ScreenSpace) continue;
             scratch.Clear();

@@ -118,4 +118,33 @@ public sealed class DeviceTranslatorTests
         Assert.Equal("KeyUp Left None", l[^1]);
         Assert.Equal(0, q.pointerCount);
     }
+
+    [Fact]
+    public void A_quiet_poll_allocates_nothing()
+    {
+        // The window polls every frame; with nothing moving, held or touching, it makes no garbage.
+        var q = new InputQueue();
+        var t = new DeviceTranslator(q);
+        var held = new List<Key> { Key.Left };
+        var none = new List<TouchSnapshot>();
+        var finger = new List<TouchSnapshot> { new(7, new Vector2(5, 5), TouchPhase.Stationary) };
+        void Poll(List<TouchSnapshot> touches)
+        {
+            t.Mouse(M(10, 10));
+            t.Keys(held, KeyModifiers.None);
+            t.Touches(touches);
+        }
+        t.Touches(new List<TouchSnapshot> { new(7, new Vector2(5, 5), TouchPhase.Began) });
+        for (int i = 0; i < 3; i++) Poll(finger);
+        Drain(q);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Poll(finger);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, q.Count);
+        Poll(none); // the finger went away unreported
+        Assert.Equal(new[] { "PointerCancel #1 at <5, 5>" }, Drain(q));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Poll(none);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

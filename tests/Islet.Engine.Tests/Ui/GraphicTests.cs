@@ -181,4 +181,30 @@ public sealed class GraphicTests
         Assert.Equal(0.75f, vs.Min(p => p.Y), 3);
         Assert.Equal(1.25f, vs.Max(p => p.Y), 3);
     }
+
+    [Fact]
+    public void Hit_testing_and_drawing_the_canvases_allocate_nothing_frame_after_frame()
+    {
+        using var b = new UiBench();
+        var top = UiFactory.Canvas("Window", sortingOrder: 10);
+        var world = UiFactory.Canvas("Overlay", mode: CanvasRenderMode.WorldSpace);
+        UiFactory.Image(world.transform, "Balloon", UiFactory.PanelColor);
+        for (int i = 0; i < 5; i++)
+        {
+            // No text: a text run is the renderer's own object, made per line per frame.
+            var btn = UiFactory.Button(i % 2 == 0 ? b.root : top.transform, "B" + i, "");
+            UiBench.At(btn.GetComponent<RectTransform>()!, 200 + i * 150, 200, 120, 80);
+        }
+        var renderWorld = Islet.Engine.Rendering.RenderWorld.Of(b.host.Runtime);
+        void Frame()
+        {
+            EventSystem.RaycastGraphic(new Vector2(1500, 900)); // a mouse move over the island
+            EventSystem.RaycastGraphic(new Vector2(200, 200));
+            renderWorld.Build();
+        }
+        for (int i = 0; i < 3; i++) Frame(); // fonts and caches warm up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -208,4 +208,43 @@ public sealed class HitTestTests
         b.Send(InputEvent.Down(0, at), InputEvent.Up(0, at));
         Assert.Equal(new[] { expected }, log);
     }
+
+    /// <summary>A finger wobbles more than the drag threshold on a big balloon or button: with nothing to drag, it is still a click.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    public void A_press_that_moves_on_a_control_with_nothing_to_drag_still_clicks(int w, int h)
+    {
+        using var b = new UiBench(w, h);
+        var btn = UiFactory.Button(b.root, "Btn", "Go");
+        UiBench.At(btn.GetComponent<RectTransform>()!, 500, 500, 300, 200);
+        int clicks = 0;
+        btn.onClick += () => clicks++;
+        b.Drag(450, 480, 530, 530, steps: 4); // 90 units, well past the threshold, ends on the button
+        Assert.Equal(1, clicks);
+        b.Drag(450, 480, 900, 530, steps: 4); // ends beside it
+        Assert.Equal(1, clicks);
+        Assert.Empty(b.surface.calls);
+    }
+
+    [Fact]
+    public void A_group_that_ignores_its_parents_catches_pointers_under_a_group_that_lets_them_through()
+    {
+        using var b = new UiBench();
+        var fading = UiFactory.Image(b.root, "Fading", UiFactory.PanelColor);
+        fading.rectTransform.Stretch();
+        fading.sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var popup = UiFactory.Button(fading.transform, "Popup", "");
+        UiBench.At(popup.GetComponent<RectTransform>()!, 500, 500, 200, 100);
+        var own = popup.sceneObject.AddComponent<CanvasGroup>();
+        own.ignoreParentGroups = true;
+        int clicks = 0;
+        popup.onClick += () => clicks++;
+        b.Click(500, 500);
+        Assert.Equal(1, clicks);
+        Assert.True(CanvasGroup.BlocksRaycasts(popup.sceneObject));
+        b.Click(1200, 800); // the rest of the fading panel lets the island have it
+        Assert.Equal(new[] { "press#0", "release#0", "click#0" }, b.surface.calls);
+    }
 }

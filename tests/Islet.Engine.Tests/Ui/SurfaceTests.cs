@@ -136,4 +136,36 @@ public sealed class SurfaceTests
         Assert.Null(b.events.focused);
         Assert.Equal(new[] { "focus", "Escape", "blur" }, taker.heard);
     }
+
+    /// <summary>Counts the fingers on every drag, as the island's pinch and pan do.</summary>
+    sealed class CountingSurface : IInputSurface
+    {
+        public int fingers;
+        public void OnSurfacePress(PointerEventData e) { }
+        public void OnSurfaceDrag(PointerEventData e) => fingers = EventSystem.current!.surfacePointerCount;
+        public void OnSurfaceRelease(PointerEventData e) { }
+        public void OnSurfaceClick(PointerEventData e) { }
+        public void OnSurfaceZoom(System.Numerics.Vector2 at, float notches) { }
+        public void OnSurfacePan(System.Numerics.Vector2 d) { }
+    }
+
+    [Fact]
+    public void Dragging_on_the_surface_allocates_nothing_per_move()
+    {
+        using var b = new UiBench();
+        var counting = new CountingSurface();
+        b.events.surface = counting;
+        var q = UiContext.current.input;
+        q.Enqueue(InputEvent.Down(1, b.Px(500, 500)));
+        q.Enqueue(InputEvent.Down(2, b.Px(900, 500)));
+        for (int i = 0; i < 3; i++) { q.Enqueue(InputEvent.Move(1, b.Px(500 + i, 500))); b.events.Process(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            q.Enqueue(InputEvent.Move(1, b.Px(510 + i, 500)));
+            b.events.Process();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, counting.fingers);
+    }
 }
