@@ -217,6 +217,11 @@ public sealed class AnimatorTests
     [InlineData("""{ "clips": {}, "layers": [ { "states": { "Idle": "Nope" } } ] }""", "missing clip \"Nope\"")]
     [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "x", "keys": [1, 2] } ] } } }""", "[time, value]")]
     [InlineData("""{ "clips": [ """, "not valid JSON")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ 3 ] } } }""", "clip \"A\": a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": { } } } }""", "clip \"A\": a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "sprites": [ { "path": 3, "keys": [[0, "s"]] } ] } } }""", "clip \"A\": a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1 } }, "layers": [ 1 ] }""", "layers[0]: a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1e400 } } }""", "length must be a number")]
     public void A_bad_animation_file_is_one_error_naming_file_and_fault(string json, string fault)
     {
         var e = Assert.Throws<AnimationFormatException>(() => AnimationSet.Parse(json, "Kel_Resources/Animations/Bad"));
