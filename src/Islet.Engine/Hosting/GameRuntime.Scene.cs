@@ -226,22 +226,33 @@ public sealed partial class GameRuntime
     {
         if (o.destroyed) return;
         var tree = new List<SceneObject>();
-        Collect(o, tree);
-        foreach (var x in tree)
-            foreach (var c in x.components)
-                if (!c.isDestroyed) NotifyDisable(c);
-        foreach (var x in tree)
-            foreach (var c in x.components)
-            {
-                if (c.isDestroyed) continue;
-                c.isDestroyed = true;
-                Routines.StopAll(c);
-                if (c.awoken)
+        // OnDisable and OnDestroy may add components or children to the dying tree: another pass takes
+        // them too, so nothing is left alive under a destroyed object.
+        bool more = true;
+        for (int pass = 0; more && pass < 100; pass++)
+        {
+            more = false;
+            tree.Clear();
+            Collect(o, tree);
+            foreach (var x in tree)
+                for (int i = 0; i < x.components.Count; i++)
+                    if (!x.components[i].isDestroyed) NotifyDisable(x.components[i]);
+            foreach (var x in tree)
+                for (int i = 0; i < x.components.Count; i++)
                 {
-                    try { c.InvokeOnDestroy(); }
-                    catch (Exception e) { ReportException($"{c}.OnDestroy", e); }
+                    var c = x.components[i];
+                    if (c.isDestroyed) continue;
+                    more = true;
+                    NotifyDisable(c);
+                    c.isDestroyed = true;
+                    Routines.StopAll(c);
+                    if (c.awoken)
+                    {
+                        try { c.InvokeOnDestroy(); }
+                        catch (Exception e) { ReportException($"{c}.OnDestroy", e); }
+                    }
                 }
-            }
+        }
         var parent = o.transform.parent;
         if (parent != null) parent.children.Remove(o.transform);
         else _roots.Remove(o);
