@@ -305,9 +305,16 @@ public sealed partial class GameRuntime
         var factory = Scenes.Find(name)
             ?? throw new ArgumentException($"no scene named \"{name}\"; known: {string.Join(", ", Scenes.Names)}");
         MakeCurrent();
-        foreach (var o in _roots.ToArray())
-            if (!o.dontDestroyOnLoad) DestroyNow(o);
-        ProcessDestroys();
+        // OnDestroy of the old scene may make new objects (an effect, a notice): they belong to the old
+        // scene too, so the sweep goes on until only the kept objects are left.
+        for (int pass = 0; pass < 100; pass++)
+        {
+            bool any = false;
+            foreach (var o in _roots.ToArray())
+                if (!o.dontDestroyOnLoad && !o.destroyed) { DestroyNow(o); any = true; }
+            ProcessDestroys();
+            if (!any) break;
+        }
         ActiveScene = name;
         Logger.Write(LogLevel.Trace, $"scene \"{name}\" loaded");
         try { factory().Build(); }
