@@ -38,14 +38,14 @@ public sealed class Sequence : Tween
     public Sequence Insert(float at, Tween t)
     {
         Adopt(t);
-        _items.Add(new Item { start = Math.Max(0, at), tween = t });
-        duration = Math.Max(duration, Math.Max(0, at) + ChildLength(t));
+        _items.Add(new Item { start = Seconds(at), tween = t });
+        duration = Math.Max(duration, Seconds(at) + ChildLength(t));
         return this;
     }
 
     public Sequence AppendInterval(float seconds)
     {
-        duration += Math.Max(0, seconds);
+        duration += Seconds(seconds);
         return this;
     }
 

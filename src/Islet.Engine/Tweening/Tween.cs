@@ -48,7 +48,11 @@ public abstract class Tween
 
     public Tween SetEase(Ease e) { ease = e; return this; }
 
-    public Tween SetDelay(float seconds) { delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds) { delay = Seconds(seconds); return this; }
+
+    /// <summary>A length of time as a tween uses it: never negative, and NaN (a division by zero
+    /// upstream) counts as none rather than spreading NaN into what it animates.</summary>
+    internal static float Seconds(float s) => s > 0 ? s : 0;
 
     /// <summary>Plays n times in all (-1: forever).</summary>
     public Tween SetLoops(int n, LoopType type = LoopType.Restart)

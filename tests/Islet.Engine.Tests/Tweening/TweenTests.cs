@@ -34,6 +34,21 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, done);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(float.NaN, float.NaN)]
+    public void Seconds_that_are_not_a_number_count_as_none_and_never_write_NaN(float seconds, float delay)
+    {
+        int done = 0;
+        _t.TweenLocalMove(new Vector3(3, 4, 0), seconds).SetDelay(delay).SetEase(Ease.Linear).OnComplete(() => done++);
+        var seq = Tweens.Sequence().AppendInterval(float.NaN).Append(Tweens.To(() => 0f, _ => { }, 1f, seconds));
+        _host.StepFrames(61);
+        Assert.Equal(new Vector3(3, 4, 0), _t.localPosition);
+        Assert.Equal(1, done);
+        Assert.True(seq.IsComplete);
+    }
+
     [Fact]
     public void An_unscaled_tween_with_a_delay_ignores_the_game_speed()
     {
