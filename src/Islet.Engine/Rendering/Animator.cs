@@ -156,7 +156,9 @@ public sealed class Animator : Component
             float t0 = l.time, t1 = t0 + step;
             if (l.weight > 0) CollectEvents(l, t0, t1, l.fresh);
             l.fresh = false;
-            l.time = t1;
+            // A looping clip keeps its time within one pass: a float summed for hours loses the
+            // precision to take a frame's step, and the figure would slow down and then stand still.
+            l.time = l.clip.loop && l.clip.length > 0 && t1 >= l.clip.length ? t1 % l.clip.length : t1;
         }
         Apply();
         if (pending.Count > 1) pending.Sort((a, b) => a.at.CompareTo(b.at));

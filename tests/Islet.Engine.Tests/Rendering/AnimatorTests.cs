@@ -182,6 +182,17 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_looping_state_keeps_its_pace_after_days_of_play()
+    {
+        var (host, anim, _) = Make();
+        using var _h = host;
+        anim.Advance(1 << 20);      // about twelve days of an idle figure, in whole passes of its 1 s clip
+        anim.Advance(0.3f);
+        for (int i = 0; i < 6; i++) anim.Advance(1 / 60f);
+        Assert.Equal(0.4f, anim.GetStateTime(0), 3);
+    }
+
+    [Fact]
     public void Scaled_animators_stop_at_game_speed_zero_and_unscaled_ones_run_on()
     {
         var (host, anim, _) = Make();
