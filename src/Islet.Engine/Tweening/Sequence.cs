@@ -76,6 +76,9 @@ public sealed class Sequence : Tween
         float local = over || duration <= 0 ? duration : p - loop * duration;
         if (loop != _renderedLoop && (loops < 0 || loop < loops))
         {
+            // The pass that just ended plays to its end first (its last values, the callbacks at its end).
+            RenderItems(duration);
+            if (!IsActive) return;
             // A new loop: everything plays again from its start.
             _renderedLoop = loop;
             foreach (var it in _items)
@@ -84,6 +87,11 @@ public sealed class Sequence : Tween
                 if (it.tween != null) { it.tween.begun = false; it.tween.complete = false; it.tween.position = 0; }
             }
         }
+        RenderItems(local);
+    }
+
+    void RenderItems(float local)
+    {
         foreach (var it in _items)
         {
             if (!IsActive) return;

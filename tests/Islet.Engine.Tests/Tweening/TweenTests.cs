@@ -109,6 +109,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Every_pass_of_a_looping_sequence_plays_to_its_end_before_the_next_begins()
+    {
+        int ends = 0, stepsDone = 0;
+        float s = 0;
+        var seq = Tweens.Sequence()
+            .Append(Tweens.To(() => s, x => s = x, 1, 0.2f).SetEase(Ease.Linear).OnComplete(() => stepsDone++))
+            .AppendCallback(() => ends++)
+            .SetLoops(-1);
+        _host.StepFrames(101);   // 10.1 s of 0.2 s passes
+        Assert.Equal(50, ends);
+        Assert.Equal(50, stepsDone);
+        Assert.True(seq.IsActive);
+    }
+
+    [Fact]
     public void A_new_tween_of_the_same_property_replaces_the_old_one_and_drops_its_callback()
     {
         var calls = new List<string>();
