@@ -79,12 +79,13 @@ public sealed class Sequence : Tween
             // The pass that just ended plays to its end first (its last values, the callbacks at its end).
             RenderItems(duration);
             if (!IsActive) return;
-            // A new loop: everything plays again from its start.
+            // A new loop: everything plays again from its start, from the values each step took at
+            // its first start (begun stays set, so a step does not start over from where it ended).
             _renderedLoop = loop;
             foreach (var it in _items)
             {
                 it.fired = false;
-                if (it.tween != null) { it.tween.begun = false; it.tween.complete = false; it.tween.position = 0; }
+                if (it.tween != null) { it.tween.complete = false; it.tween.position = 0; }
             }
         }
         RenderItems(local);

@@ -120,6 +120,7 @@ public sealed class TweenTests : IDisposable
         _host.StepFrames(101);   // 10.1 s of 0.2 s passes
         Assert.Equal(50, ends);
         Assert.Equal(50, stepsDone);
+        Near(0.5f, s);           // each pass plays its step again from where the first pass began
         Assert.True(seq.IsActive);
     }
 
