@@ -107,6 +107,8 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override void Rewound(int passes) => _renderedLoop -= passes;
+
     internal override void OnEnded()
     {
         base.OnEnded();

@@ -139,8 +139,20 @@ public abstract class Tween
     internal void Tick(float dt)
     {
         if (_paused) return;
+        // An endless loop winds its clock back by whole pairs of passes (yoyo keeps its direction):
+        // a float summed for days loses the precision to take a frame's step.
+        if (loops < 0 && duration > 0 && position - delay >= 2 * duration)
+        {
+            double pair = 2.0 * duration;
+            int pairs = (int)Math.Floor((position - delay) / pair);
+            position = (float)(position - pairs * pair);
+            Rewound(2 * pairs);
+        }
         Render(position + dt);
     }
+
+    /// <summary>The clock was wound back by this many whole passes.</summary>
+    internal virtual void Rewound(int passes) { }
 
     /// <summary>Shows the tween as it stands <paramref name="at"/> seconds after it started.</summary>
     internal virtual void Render(float at)

@@ -195,6 +195,22 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(["other", "completed"], calls);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void An_endless_loop_keeps_its_pace_after_days_of_play(LoopType type)
+    {
+        float v = 0, s = 0;
+        Tweens.To(() => v, x => v = x, 1, 1).SetEase(Ease.Linear).SetLoops(-1, type);
+        var seq = Tweens.Sequence().Append(Tweens.To(() => s, x => s = x, 1, 1).SetEase(Ease.Linear)).SetLoops(-1, type);
+        _host.Runtime.RunFrame(1 << 21);   // about 24 days of a pulsing marker, in whole passes there and back
+        _host.Runtime.RunFrame(0.3f);
+        for (int i = 0; i < 6; i++) _host.Runtime.RunFrame(1 / 60f);
+        Assert.Equal(0.4f, v, 3);
+        Assert.Equal(0.4f, s, 3);
+        Assert.True(seq.IsActive);
+    }
+
     [Fact]
     public void Loops_restart_or_go_back_and_forth_and_end_on_the_right_side()
     {
