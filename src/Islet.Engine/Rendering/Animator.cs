@@ -295,7 +295,12 @@ public sealed class Animator : Component
                 var m = Method(c.GetType(), ev);
                 if (m == null || !c.enabled) continue;
                 found = true;
-                m.Invoke(c, m.GetParameters().Length == 0 ? null : new object[] { ev });
+                try { m.Invoke(c, m.GetParameters().Length == 0 ? null : new object[] { ev }); }
+                catch (TargetInvocationException e) when (e.InnerException != null)
+                {
+                    // The receiver's own fault, with its own stack, rather than the reflection wrapper.
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                }
             }
             if (found) return;
         }

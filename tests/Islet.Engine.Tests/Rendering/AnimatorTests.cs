@@ -108,6 +108,23 @@ public sealed class AnimatorTests
         Assert.Equal(dt % 0.5f, anim.GetStateTime(0), 3);
     }
 
+    sealed class FailingReceiver : Component
+    {
+        public void Action() => throw new InvalidOperationException("no tool in hand");
+    }
+
+    [Fact]
+    public void A_receiver_that_fails_reports_its_own_fault_not_the_reflection_wrapper()
+    {
+        var (host, anim, _) = Make();
+        using var __ = host;
+        anim.sceneObject.AddComponent<FailingReceiver>();
+        anim.Play("Work");
+        var e = Assert.Throws<InvalidOperationException>(() => anim.Advance(0.35f));
+        Assert.Equal("no tool in hand", e.Message);
+        Assert.Contains(nameof(FailingReceiver), e.StackTrace);
+    }
+
     [Fact]
     public void Weight_zero_layers_fire_nothing_and_step_curves_hold()
     {
