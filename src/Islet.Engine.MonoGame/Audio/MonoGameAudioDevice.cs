@@ -43,6 +43,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     public void Dispose() { }
 
+    /// <summary>Marks a clip the device refused, so it is neither tried again nor blamed on the device.</summary>
+    static readonly object Unplayable = new();
+
     sealed class Voice(MonoGameAudioDevice device) : IAudioVoice
     {
         SoundEffectInstance? instance;
@@ -51,12 +54,23 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         public void Start(AudioClip clip, bool loop)
         {
             Stop();
-            if (device.failed || clip.pcm.Length == 0) return;
+            if (device.failed || clip.pcm.Length == 0 || clip.deviceData == Unplayable) return;
             try
             {
                 if (clip.deviceData is not SoundEffect effect)
                 {
-                    effect = new SoundEffect(clip.pcm, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                    try
+                    {
+                        effect = new SoundEffect(clip.pcm, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                    }
+                    catch (ArgumentException e)
+                    {
+                        // This clip alone is beyond the device (a sample rate it does not take): it stays
+                        // silent, and every other sound goes on playing.
+                        clip.deviceData = Unplayable;
+                        Log.Warning($"Sound \"{clip.name}\" cannot be played here and stays silent ({e.Message})");
+                        return;
+                    }
                     clip.deviceData = effect;
                 }
                 instance = effect.CreateInstance();

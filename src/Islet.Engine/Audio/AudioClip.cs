@@ -68,7 +68,7 @@ public sealed class AudioClip
             var id = Encoding.ASCII.GetString(data.Slice(pos, 4));
             int size = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(pos + 4, 4));
             int body = pos + 8;
-            if (size < 0 || body + size > data.Length)
+            if (size < 0 || (long)body + size > data.Length)
             {
                 if (id == "data" && haveFmt) size = data.Length - body; // a truncated file keeps what it has
                 else throw new AudioFormatException($"{source}: chunk \"{id}\" runs past the end of the file");

@@ -226,22 +226,33 @@ public sealed partial class GameRuntime
     {
         if (o.destroyed) return;
         var tree = new List<SceneObject>();
-        Collect(o, tree);
-        foreach (var x in tree)
-            foreach (var c in x.components)
-                if (!c.isDestroyed) NotifyDisable(c);
-        foreach (var x in tree)
-            foreach (var c in x.components)
-            {
-                if (c.isDestroyed) continue;
-                c.isDestroyed = true;
-                Routines.StopAll(c);
-                if (c.awoken)
+        // OnDisable and OnDestroy may add components or children to the dying tree: another pass takes
+        // them too, so nothing is left alive under a destroyed object.
+        bool more = true;
+        for (int pass = 0; more && pass < 100; pass++)
+        {
+            more = false;
+            tree.Clear();
+            Collect(o, tree);
+            foreach (var x in tree)
+                for (int i = 0; i < x.components.Count; i++)
+                    if (!x.components[i].isDestroyed) NotifyDisable(x.components[i]);
+            foreach (var x in tree)
+                for (int i = 0; i < x.components.Count; i++)
                 {
-                    try { c.InvokeOnDestroy(); }
-                    catch (Exception e) { ReportException($"{c}.OnDestroy", e); }
+                    var c = x.components[i];
+                    if (c.isDestroyed) continue;
+                    more = true;
+                    NotifyDisable(c);
+                    c.isDestroyed = true;
+                    Routines.StopAll(c);
+                    if (c.awoken)
+                    {
+                        try { c.InvokeOnDestroy(); }
+                        catch (Exception e) { ReportException($"{c}.OnDestroy", e); }
+                    }
                 }
-            }
+        }
         var parent = o.transform.parent;
         if (parent != null) parent.children.Remove(o.transform);
         else _roots.Remove(o);
@@ -294,9 +305,16 @@ public sealed partial class GameRuntime
         var factory = Scenes.Find(name)
             ?? throw new ArgumentException($"no scene named \"{name}\"; known: {string.Join(", ", Scenes.Names)}");
         MakeCurrent();
-        foreach (var o in _roots.ToArray())
-            if (!o.dontDestroyOnLoad) DestroyNow(o);
-        ProcessDestroys();
+        // OnDestroy of the old scene may make new objects (an effect, a notice): they belong to the old
+        // scene too, so the sweep goes on until only the kept objects are left.
+        for (int pass = 0; pass < 100; pass++)
+        {
+            bool any = false;
+            foreach (var o in _roots.ToArray())
+                if (!o.dontDestroyOnLoad && !o.destroyed) { DestroyNow(o); any = true; }
+            ProcessDestroys();
+            if (!any) break;
+        }
         ActiveScene = name;
         Logger.Write(LogLevel.Trace, $"scene \"{name}\" loaded");
         try { factory().Build(); }

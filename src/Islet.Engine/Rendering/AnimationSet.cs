@@ -44,13 +44,22 @@ public sealed class AnimationSet
             if (root.TryGetProperty("clips", out var clips))
             {
                 if (clips.ValueKind != JsonValueKind.Object) throw new AnimationFormatException($"{source}: \"clips\" must be an object");
-                foreach (var c in clips.EnumerateObject()) set.clips[c.Name] = ParseClip(c.Name, c.Value, source);
+                foreach (var c in clips.EnumerateObject())
+                {
+                    try { set.clips[c.Name] = ParseClip(c.Name, c.Value, source); }
+                    catch (InvalidOperationException e) { throw WrongKind($"{source}: clip \"{c.Name}\"", e); }
+                }
             }
             if (root.TryGetProperty("layers", out var layers))
             {
                 if (layers.ValueKind != JsonValueKind.Array) throw new AnimationFormatException($"{source}: \"layers\" must be an array");
                 int i = 0;
-                foreach (var l in layers.EnumerateArray()) set.layers.Add(ParseLayer(l, $"{source}: layers[{i++}]", set));
+                foreach (var l in layers.EnumerateArray())
+                {
+                    string where = $"{source}: layers[{i++}]";
+                    try { set.layers.Add(ParseLayer(l, where, set)); }
+                    catch (InvalidOperationException e) { throw WrongKind(where, e); }
+                }
             }
             return set;
         }
@@ -167,8 +176,13 @@ public sealed class AnimationSet
             if (times[i] < times[i - 1]) throw new AnimationFormatException($"{where}: key times must not decrease");
     }
 
+    // A list, text or object where the file needs something else: JsonElement throws InvalidOperationException.
+    static AnimationFormatException WrongKind(string where, InvalidOperationException e) =>
+        new($"{where}: a value of the wrong kind ({e.Message})");
+
     static float Number(JsonElement e, string where) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw new AnimationFormatException($"{where} must be a number");
+        e.ValueKind == JsonValueKind.Number && float.IsFinite(e.GetSingle()) ? e.GetSingle()
+            : throw new AnimationFormatException($"{where} must be a number");
 
     static AnimationProperty ParseProperty(string? s, string where) => s switch
     {

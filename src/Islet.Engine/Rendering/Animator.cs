@@ -156,7 +156,9 @@ public sealed class Animator : Component
             float t0 = l.time, t1 = t0 + step;
             if (l.weight > 0) CollectEvents(l, t0, t1, l.fresh);
             l.fresh = false;
-            l.time = t1;
+            // A looping clip keeps its time within one pass: a float summed for hours loses the
+            // precision to take a frame's step, and the figure would slow down and then stand still.
+            l.time = l.clip.loop && l.clip.length > 0 && t1 >= l.clip.length ? t1 % l.clip.length : t1;
         }
         Apply();
         if (pending.Count > 1) pending.Sort((a, b) => a.at.CompareTo(b.at));
@@ -293,7 +295,12 @@ public sealed class Animator : Component
                 var m = Method(c.GetType(), ev);
                 if (m == null || !c.enabled) continue;
                 found = true;
-                m.Invoke(c, m.GetParameters().Length == 0 ? null : new object[] { ev });
+                try { m.Invoke(c, m.GetParameters().Length == 0 ? null : new object[] { ev }); }
+                catch (TargetInvocationException e) when (e.InnerException != null)
+                {
+                    // The receiver's own fault, with its own stack, rather than the reflection wrapper.
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                }
             }
             if (found) return;
         }

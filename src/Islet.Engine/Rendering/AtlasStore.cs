@@ -60,36 +60,44 @@ public sealed class AtlasStore
         catch (IOException e) { Error($"Atlases: {file}: cannot be read ({e.Message})"); return; }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { Error($"Atlases: {file}: not a JSON object"); return; }
-            if (!root.TryGetProperty("texture", out var texEl) || texEl.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(texEl.GetString()))
-            { Error($"Atlases: {file}: \"texture\" (the PNG file name) is missing"); return; }
-            string texName = texEl.GetString()!;
-            if (texName.Contains('/') || texName.Contains('\\') || texName.Contains(".."))
-            { Error($"Atlases: {file}: \"texture\" must be a file name beside the atlas, not \"{texName}\""); return; }
-            float ppu = 100;
-            if (root.TryGetProperty("pixelsPerUnit", out var ppuEl))
-            {
-                if (ppuEl.ValueKind != JsonValueKind.Number || !(ppuEl.GetSingle() > 0))
-                { Error($"Atlases: {file}: \"pixelsPerUnit\" must be a positive number"); return; }
-                ppu = ppuEl.GetSingle();
-            }
-            string pngPath = Path.Combine(Path.GetDirectoryName(file)!, texName);
-            if (!File.Exists(pngPath)) { Error($"Atlases: {file}: its picture {texName} is missing"); return; }
-            var texture = new Texture(Path.GetFileNameWithoutExtension(texName), pngPath);
-            int tw, th;
-            try { (tw, th) = (texture.width, texture.height); }
-            catch (InvalidDataException e) { Error($"Atlases: {file}: {e.Message}"); return; }
-            if (!root.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
-            { Error($"Atlases: {file}: \"sprites\" must be a list"); return; }
-            _textures.Add(texture);
-            int index = 0;
-            foreach (var entry in list.EnumerateArray())
-            {
-                var fault = LoadEntry(entry, texture, tw, th, ppu, file);
-                if (fault != null) Error($"Atlases: {file}: sprite #{index}: {fault}");
-                index++;
-            }
+            // Bytes that are not UTF-8 pass the JSON reader inside strings and throw when read as text.
+            try { LoadAtlas(doc.RootElement, file); }
+            catch (InvalidOperationException e) { Error($"Atlases: {file}: not valid text ({e.Message})"); }
+        }
+    }
+
+    void LoadAtlas(JsonElement root, string file)
+    {
+        if (root.ValueKind != JsonValueKind.Object) { Error($"Atlases: {file}: not a JSON object"); return; }
+        if (!root.TryGetProperty("texture", out var texEl) || texEl.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(texEl.GetString()))
+        { Error($"Atlases: {file}: \"texture\" (the PNG file name) is missing"); return; }
+        string texName = texEl.GetString()!;
+        if (texName.Contains('/') || texName.Contains('\\') || texName.Contains(".."))
+        { Error($"Atlases: {file}: \"texture\" must be a file name beside the atlas, not \"{texName}\""); return; }
+        float ppu = 100;
+        if (root.TryGetProperty("pixelsPerUnit", out var ppuEl))
+        {
+            if (ppuEl.ValueKind != JsonValueKind.Number || !(ppuEl.GetSingle() > 0) || !float.IsFinite(ppuEl.GetSingle()))
+            { Error($"Atlases: {file}: \"pixelsPerUnit\" must be a positive number"); return; }
+            ppu = ppuEl.GetSingle();
+        }
+        string pngPath = Path.Combine(Path.GetDirectoryName(file)!, texName);
+        if (!File.Exists(pngPath)) { Error($"Atlases: {file}: its picture {texName} is missing"); return; }
+        var texture = new Texture(Path.GetFileNameWithoutExtension(texName), pngPath);
+        int tw, th;
+        try { (tw, th) = (texture.width, texture.height); }
+        catch (InvalidDataException e) { Error($"Atlases: {file}: {e.Message}"); return; }
+        if (!root.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
+        { Error($"Atlases: {file}: \"sprites\" must be a list"); return; }
+        _textures.Add(texture);
+        int index = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            string? fault;
+            try { fault = LoadEntry(entry, texture, tw, th, ppu, file); }
+            catch (InvalidOperationException e) { fault = $"not valid text ({e.Message})"; }
+            if (fault != null) Error($"Atlases: {file}: sprite #{index}: {fault}");
+            index++;
         }
     }
 

@@ -14,7 +14,11 @@ public sealed class Camera : Component
     public float orthographicSize
     {
         get => _size;
-        set => _size = value > 0.0001f ? value : 0.0001f;
+        // A size that is no number (a zoom gone wrong) is refused: it would turn every point into NaN.
+        set
+        {
+            if (float.IsFinite(value)) _size = value > 0.0001f ? value : 0.0001f;
+        }
     }
 
     public Color backgroundColor = new(0.25f, 0.71f, 0.85f);
@@ -42,7 +46,9 @@ public sealed class Camera : Component
     public WorldRect ViewRect() => ViewRect(pixelSize);
 
     /// <summary>Pixels per world unit at a screen size.</summary>
-    public float PixelsPerUnit(Vector2 screen) => screen.Y / (2 * _size);
+    /// <summary>Pixels per world unit at a screen size; a window of no height counts as one pixel high,
+    /// as for the aspect, so screen points still map to world points.</summary>
+    public float PixelsPerUnit(Vector2 screen) => MathF.Max(1, screen.Y) / (2 * _size);
 
     public Vector2 WorldToScreen(Vector2 world, Vector2 screen)
     {

@@ -231,7 +231,7 @@ internal sealed class TemplateBuilder
             return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw ctx.Fail("expected true or false");
         if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw ctx.Fail("expected a whole number");
         if (type == typeof(long)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long l) ? l : throw ctx.Fail("expected a whole number");
-        if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw ctx.Fail("expected a number");
+        if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number ? FiniteSingle(v, ctx) : throw ctx.Fail("expected a number");
         if (type == typeof(double)) return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw ctx.Fail("expected a number");
         if (type == typeof(byte) || type == typeof(short) || type == typeof(uint))
         {
@@ -305,9 +305,16 @@ internal sealed class TemplateBuilder
         foreach (var e in v.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) throw ctx.Fail("expected numbers only");
-            a[i++] = e.GetSingle();
+            a[i++] = FiniteSingle(e, ctx);
         }
         return a;
+    }
+
+    /// <summary>A number as a float; one too large for a float is refused rather than read as infinity.</summary>
+    static float FiniteSingle(JsonElement v, TemplateContext ctx)
+    {
+        float f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw ctx.Fail($"{v.GetRawText()} is beyond the range of a float");
     }
 
     static Color ConvertColor(JsonElement v, TemplateContext ctx)

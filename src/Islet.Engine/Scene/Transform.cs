@@ -123,6 +123,9 @@ public sealed class Transform
         for (var p = newParent; p != null; p = p._parent)
             if (p == this)
                 throw new ArgumentException($"cannot parent '{sceneObject.name}' under its own child '{newParent!.sceneObject.name}'");
+        // Below a destroyed object a child would be out of the scene yet alive: never drawn, never destroyed.
+        if (newParent != null && newParent.sceneObject.destroyed)
+            throw new ArgumentException($"cannot parent '{sceneObject.name}' under '{newParent.sceneObject.name}': it was destroyed");
         if (newParent != null && newParent.sceneObject.runtime != sceneObject.runtime)
             throw new ArgumentException("cannot parent objects of different runtimes");
 

@@ -193,20 +193,25 @@ public sealed class PrefStore
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return "not a JSON object";
-            foreach (var p in doc.RootElement.EnumerateObject())
+            try
             {
-                switch (p.Value.ValueKind)
+                foreach (var p in doc.RootElement.EnumerateObject())
                 {
-                    case JsonValueKind.String:
-                        into[p.Name] = p.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out int i):
-                        into[p.Name] = i;
-                        break;
-                    default:
-                        return $"not a store of strings and ints (key \"{p.Name}\" holds {p.Value.ValueKind})";
+                    switch (p.Value.ValueKind)
+                    {
+                        case JsonValueKind.String:
+                            into[p.Name] = p.Value.GetString()!;
+                            break;
+                        case JsonValueKind.Number when p.Value.TryGetInt32(out int i):
+                            into[p.Name] = i;
+                            break;
+                        default:
+                            return $"not a store of strings and ints (key \"{p.Name}\" holds {p.Value.ValueKind})";
+                    }
                 }
             }
+            // The reader lets bytes that are not UTF-8 through inside strings; reading them as text throws.
+            catch (InvalidOperationException e) { return "not valid text (" + e.Message + ")"; }
         }
         return null;
     }

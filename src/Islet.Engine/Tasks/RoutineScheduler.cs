@@ -132,11 +132,11 @@ public sealed class RoutineScheduler
                     return;
                 case WaitSeconds ws:
                     r.kind = WaitKind.GameTime;
-                    r.until = _runtime.gameTime + ws.seconds;
+                    r.until = _runtime.gameTime + NotNaN(ws.seconds);
                     return;
                 case WaitRealSeconds wr:
                     r.kind = WaitKind.RealTime;
-                    r.until = _runtime.realTime + wr.seconds;
+                    r.until = _runtime.realTime + NotNaN(wr.seconds);
                     return;
                 case RoutineHandle h:
                     if (!h.running) continue;
@@ -166,6 +166,9 @@ public sealed class RoutineScheduler
             }
         }
     }
+
+    // A wait of NaN seconds (a division by zero upstream) is no wait, as with a delayed destroy.
+    static float NotNaN(float seconds) => float.IsNaN(seconds) ? 0 : seconds;
 
     void Fail(Routine r, Exception e)
     {

@@ -38,14 +38,14 @@ public sealed class Sequence : Tween
     public Sequence Insert(float at, Tween t)
     {
         Adopt(t);
-        _items.Add(new Item { start = Math.Max(0, at), tween = t });
-        duration = Math.Max(duration, Math.Max(0, at) + ChildLength(t));
+        _items.Add(new Item { start = Seconds(at), tween = t });
+        duration = Math.Max(duration, Seconds(at) + ChildLength(t));
         return this;
     }
 
     public Sequence AppendInterval(float seconds)
     {
-        duration += Math.Max(0, seconds);
+        duration += Seconds(seconds);
         return this;
     }
 
@@ -76,14 +76,23 @@ public sealed class Sequence : Tween
         float local = over || duration <= 0 ? duration : p - loop * duration;
         if (loop != _renderedLoop && (loops < 0 || loop < loops))
         {
-            // A new loop: everything plays again from its start.
+            // The pass that just ended plays to its end first (its last values, the callbacks at its end).
+            RenderItems(duration);
+            if (!IsActive) return;
+            // A new loop: everything plays again from its start, from the values each step took at
+            // its first start (begun stays set, so a step does not start over from where it ended).
             _renderedLoop = loop;
             foreach (var it in _items)
             {
                 it.fired = false;
-                if (it.tween != null) { it.tween.begun = false; it.tween.complete = false; it.tween.position = 0; }
+                if (it.tween != null) { it.tween.complete = false; it.tween.position = 0; }
             }
         }
+        RenderItems(local);
+    }
+
+    void RenderItems(float local)
+    {
         foreach (var it in _items)
         {
             if (!IsActive) return;
@@ -97,6 +106,8 @@ public sealed class Sequence : Tween
             if (t.IsActive) t.Render(Math.Min(local - it.start, ChildLength(t)));
         }
     }
+
+    internal override void Rewound(int passes) => _renderedLoop -= passes;
 
     internal override void OnEnded()
     {

@@ -48,7 +48,11 @@ public abstract class Tween
 
     public Tween SetEase(Ease e) { ease = e; return this; }
 
-    public Tween SetDelay(float seconds) { delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds) { delay = Seconds(seconds); return this; }
+
+    /// <summary>A length of time as a tween uses it: never negative, and NaN (a division by zero
+    /// upstream) counts as none rather than spreading NaN into what it animates.</summary>
+    internal static float Seconds(float s) => s > 0 ? s : 0;
 
     /// <summary>Plays n times in all (-1: forever).</summary>
     public Tween SetLoops(int n, LoopType type = LoopType.Restart)
@@ -135,8 +139,20 @@ public abstract class Tween
     internal void Tick(float dt)
     {
         if (_paused) return;
+        // An endless loop winds its clock back by whole pairs of passes (yoyo keeps its direction):
+        // a float summed for days loses the precision to take a frame's step.
+        if (loops < 0 && duration > 0 && position - delay >= 2 * duration)
+        {
+            double pair = 2.0 * duration;
+            int pairs = (int)Math.Floor((position - delay) / pair);
+            position = (float)(position - pairs * pair);
+            Rewound(2 * pairs);
+        }
         Render(position + dt);
     }
+
+    /// <summary>The clock was wound back by this many whole passes.</summary>
+    internal virtual void Rewound(int passes) { }
 
     /// <summary>Shows the tween as it stands <paramref name="at"/> seconds after it started.</summary>
     internal virtual void Render(float at)

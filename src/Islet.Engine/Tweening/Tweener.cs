@@ -15,7 +15,7 @@ public sealed class Tweener<T> : Tween
         _setter = setter;
         _lerp = lerp;
         this.to = to;
-        duration = Math.Max(0, seconds);
+        duration = Seconds(seconds);
     }
 
     public T to { get; }

@@ -38,8 +38,12 @@ public sealed class AudioTests
 
         var eightBit = AudioClip.ToWav(samples, 8000, 1);
         eightBit[34] = 8;
+        // A chunk whose size, added to its place, no longer fits a 32-bit offset.
+        byte[] hugeChunk = [.. AudioClip.ToWav(samples, 8000, 1)[..12], .. "LIST"u8, .. BitConverter.GetBytes(0x7FFFFFF7), 0, 0, 0, 0,
+            .. AudioClip.ToWav(samples, 8000, 1)[12..]];
         var cases = new (byte[] data, string fault)[]
         {
+            (hugeChunk, "chunk \"LIST\" runs past the end"),
             ("hello world, not a wave"u8.ToArray(), "not a RIFF WAVE"),
             (eightBit, "only 16-bit PCM"),
             (AudioClip.ToWav(samples, 8000, 1)[..36], "no data chunk"),

@@ -108,6 +108,23 @@ public sealed class AnimatorTests
         Assert.Equal(dt % 0.5f, anim.GetStateTime(0), 3);
     }
 
+    sealed class FailingReceiver : Component
+    {
+        public void Action() => throw new InvalidOperationException("no tool in hand");
+    }
+
+    [Fact]
+    public void A_receiver_that_fails_reports_its_own_fault_not_the_reflection_wrapper()
+    {
+        var (host, anim, _) = Make();
+        using var __ = host;
+        anim.sceneObject.AddComponent<FailingReceiver>();
+        anim.Play("Work");
+        var e = Assert.Throws<InvalidOperationException>(() => anim.Advance(0.35f));
+        Assert.Equal("no tool in hand", e.Message);
+        Assert.Contains(nameof(FailingReceiver), e.StackTrace);
+    }
+
     [Fact]
     public void Weight_zero_layers_fire_nothing_and_step_curves_hold()
     {
@@ -182,6 +199,17 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_looping_state_keeps_its_pace_after_days_of_play()
+    {
+        var (host, anim, _) = Make();
+        using var _h = host;
+        anim.Advance(1 << 20);      // about twelve days of an idle figure, in whole passes of its 1 s clip
+        anim.Advance(0.3f);
+        for (int i = 0; i < 6; i++) anim.Advance(1 / 60f);
+        Assert.Equal(0.4f, anim.GetStateTime(0), 3);
+    }
+
+    [Fact]
     public void Scaled_animators_stop_at_game_speed_zero_and_unscaled_ones_run_on()
     {
         var (host, anim, _) = Make();
@@ -217,6 +245,11 @@ public sealed class AnimatorTests
     [InlineData("""{ "clips": {}, "layers": [ { "states": { "Idle": "Nope" } } ] }""", "missing clip \"Nope\"")]
     [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "x", "keys": [1, 2] } ] } } }""", "[time, value]")]
     [InlineData("""{ "clips": [ """, "not valid JSON")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ 3 ] } } }""", "clip \"A\": a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "curves": { } } } }""", "clip \"A\": a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1, "sprites": [ { "path": 3, "keys": [[0, "s"]] } ] } } }""", "clip \"A\": a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1 } }, "layers": [ 1 ] }""", "layers[0]: a value of the wrong kind")]
+    [InlineData("""{ "clips": { "A": { "length": 1e400 } } }""", "length must be a number")]
     public void A_bad_animation_file_is_one_error_naming_file_and_fault(string json, string fault)
     {
         var e = Assert.Throws<AnimationFormatException>(() => AnimationSet.Parse(json, "Kel_Resources/Animations/Bad"));

@@ -225,6 +225,26 @@ public sealed class SceneDrawingTests
         Assert.Equal(new Vector3(10, 20, 5), cam.ScreenToWorld(deep));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 4f)]
+    [InlineData(800f, 0f, 4f)]
+    [InlineData(1920f, 1080f, float.PositiveInfinity)]
+    [InlineData(1920f, 1080f, float.NaN)]
+    public void A_window_of_no_height_or_a_size_that_is_not_a_number_never_gives_points_that_are_not_numbers(float w, float h, float size)
+    {
+        using var host = TestHosts.Create();
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.orthographicSize = 4;
+        cam.orthographicSize = size;
+        Assert.Equal(4, cam.orthographicSize); // a size that is no number is refused
+        var screen = new Vector2(w, h);
+        var world = cam.ScreenToWorld(new Vector2(5, 7), screen);
+        var back = cam.WorldToScreen(new Vector2(1, 2), screen);
+        var view = cam.ViewRect(screen);
+        Assert.All(new[] { world.X, world.Y, back.X, back.Y, view.min.X, view.min.Y, view.max.X, view.max.Y },
+            v => Assert.True(float.IsFinite(v), $"got {v}"));
+    }
+
     [Fact]
     public void The_main_camera_culls_sprites_outside_its_view()
     {

@@ -116,6 +116,34 @@ public sealed class LifecycleTests : IDisposable
             Calls.Where(c => c.Contains("OnD")).ToList());
     }
 
+    // Leaves something behind as it goes: a child with a probe from OnDisable, a probe of its own from OnDestroy.
+    sealed class Litterer : Component
+    {
+        protected override void OnDisable()
+        {
+            var fx = new SceneObject("fx");
+            fx.transform.SetParent(transform);
+            fx.AddComponent<Probe>();
+        }
+
+        protected override void OnDestroy() => sceneObject.AddComponent<Probe>().id = "own";
+    }
+
+    [Fact]
+    public void What_OnDisable_or_OnDestroy_adds_to_a_dying_tree_is_destroyed_with_it()
+    {
+        var o = new SceneObject("o");
+        o.AddComponent<Litterer>();
+        _host.StepFrame();
+        SceneObject.Destroy(o);
+        _host.StepFrame();
+        Assert.True(o.destroyed);
+        Assert.Empty(_host.Runtime.Components);
+        Assert.Empty(_host.Runtime.Roots);
+        Assert.Contains("fx.OnDestroy@2", Calls);
+        Assert.Contains("own.OnDestroy@2", Calls);
+    }
+
     [Fact]
     public void Pause_and_quit_notices_reach_live_components_only()
     {

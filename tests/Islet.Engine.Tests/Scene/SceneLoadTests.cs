@@ -21,6 +21,27 @@ public sealed class SceneLoadTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    sealed class SpawnsOnDestroy : Component
+    {
+        protected override void OnDestroy() => new SceneObject("leftover").AddComponent<SpawnsOnDestroyOnce>();
+    }
+
+    sealed class SpawnsOnDestroyOnce : Component
+    {
+        protected override void OnDestroy() => new SceneObject("leftover2");
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_do_not_leak_into_the_new_one()
+    {
+        _host.LoadScene("LoadTest_A");
+        new SceneObject("manager").AddComponent<SpawnsOnDestroy>();
+        SceneManager.LoadScene("LoadTest_B");
+        _host.StepFrame();
+        Assert.Equal(["fromB"], _host.Runtime.Roots.Select(r => r.name));
+        Assert.Empty(_host.Runtime.Components);
+    }
+
     [Fact]
     public void Loading_a_scene_at_the_end_of_the_frame_keeps_only_objects_marked_to_survive()
     {

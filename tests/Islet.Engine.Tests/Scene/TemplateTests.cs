@@ -189,6 +189,10 @@ public sealed class TemplateTests : IDisposable
         { """{ "childs": [] }""", "root", "unknown key \"childs\"" },
         { """{ "children": [ { "template": "Kel_Resources/Tpl/bad" } ] }""", "children[0]", "includes itself" },
         { """{ "name": "x", """, "line", "not valid JSON" },
+        // Numbers past the range of a float would come in as infinities.
+        { """{ "position": [1e39, 0, 0] }""", "root.position", "beyond the range of a float" },
+        { """{ "components": [ { "type": "TplProbe", "fields": { "speed": -1e40 } } ] }""", "speed", "beyond the range of a float" },
+        { """{ "components": [ { "type": "TplProbe", "fields": { "size": [1, 1e39] } } ] }""", "size", "beyond the range of a float" },
     };
 
     [Theory]

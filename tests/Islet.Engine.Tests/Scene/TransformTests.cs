@@ -66,6 +66,22 @@ public sealed class TransformTests : IDisposable
     sealed class Marker : Component { }
 
     [Fact]
+    public void Parenting_under_a_destroyed_object_is_refused_so_nothing_lives_on_unseen_below_it()
+    {
+        var window = new SceneObject("window").transform;   // say, kept by a manager past its scene
+        SceneObject.Destroy(window.sceneObject);
+        _host.StepFrame();
+        var toast = new SceneObject("toast");
+        toast.AddComponent<Marker>();
+        Assert.Throws<ArgumentException>(() => toast.transform.SetParent(window));
+        Assert.Null(toast.transform.parent);
+        Assert.Equal(["toast"], _host.Runtime.Roots.Select(r => r.name));
+        SceneObject.Destroy(toast);
+        _host.StepFrame();
+        Assert.Empty(_host.Runtime.Components);
+    }
+
+    [Fact]
     public void Component_lookups_search_self_children_and_parents_and_skip_inactive_unless_asked()
     {
         var top = new SceneObject("top");

@@ -40,6 +40,10 @@ public sealed class AtlasTests
         File.WriteAllText(Path.Combine(dir, "d.atlas.json"), """{ "texture": "a.png", "sprites": [ """);
         File.WriteAllText(Path.Combine(dir, "e.png"), "not a png at all, not at all");
         File.WriteAllText(Path.Combine(dir, "e.atlas.json"), """{ "texture": "e.png", "sprites": [] }""");
+        // A sprite name with bytes that are not UTF-8, and a scale past the range of a float.
+        File.WriteAllBytes(Path.Combine(dir, "f.atlas.json"),
+            [.. "{ \"texture\": \"b.png\", \"sprites\": [ { \"name\": \"ui/"u8, 0xFF, 0xFE, .. "\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8 } ] }"u8]);
+        File.WriteAllText(Path.Combine(dir, "g.atlas.json"), """{ "texture": "b.png", "pixelsPerUnit": 1e39, "sprites": [ { "name": "ui/tiny", "x": 0, "y": 0, "w": 8, "h": 8 } ] }""");
 
         var logged = new List<string>();
         var store = new AtlasStore(dir, (level, line) => { if (level == LogLevel.Error) logged.Add(line); });
@@ -61,6 +65,8 @@ public sealed class AtlasTests
             l => Assert.Contains("b.atlas.json: sprite #0: \"terrain/grass_0\" is also in", l),
             l => Assert.Contains("c.atlas.json: its picture missing.png is missing", l),
             l => Assert.Contains("d.atlas.json: not valid JSON", l),
-            l => Assert.Contains("e.atlas.json:", l));
+            l => Assert.Contains("e.atlas.json:", l),
+            l => Assert.Contains("f.atlas.json: sprite #0: not valid text", l),
+            l => Assert.Contains("g.atlas.json: \"pixelsPerUnit\" must be a positive number", l));
     }
 }

@@ -90,6 +90,22 @@ public sealed class PrefStoreTests
         Assert.Equal(2, Directory.GetFiles(_dir, PrefStore.FileName + ".corrupt-*").Length);
     }
 
+    // Bytes that are not UTF-8 inside a key or a value: the JSON reader accepts them, reading the text does not.
+    [Theory]
+    [InlineData("7B 22 FF FE 22 3A 31 7D")]
+    [InlineData("7B 22 61 22 3A 22 C3 28 22 7D")]
+    public void A_store_with_broken_text_encoding_is_moved_aside_too(string hex)
+    {
+        var bytes = Convert.FromHexString(hex.Replace(" ", ""));
+        File.WriteAllBytes(PrefsFile, bytes);
+        var warnings = new List<string>();
+        var store = new PrefStore(_dir, (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
+        Assert.Empty(store.Keys);
+        var aside = Assert.Single(Directory.GetFiles(_dir, PrefStore.FileName + ".corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Contains("not valid text", Assert.Single(warnings));
+    }
+
     [Fact]
     public void A_write_that_fails_keeps_the_values_warns_once_and_succeeds_later()
     {

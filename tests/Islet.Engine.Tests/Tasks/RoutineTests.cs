@@ -63,6 +63,9 @@ public sealed class RoutineTests : IDisposable
         { 0f, true, 1f, 60 },
         { 4f, true, 1f, 60 },
         { 1f, false, 0f, 1 },
+        // A wait computed as NaN is no wait rather than a routine hung for good.
+        { 1f, false, float.NaN, 1 },
+        { 1f, true, float.NaN, 1 },
     };
 
     [Theory]

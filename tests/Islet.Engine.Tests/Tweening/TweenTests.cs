@@ -34,6 +34,21 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, done);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(float.NaN, float.NaN)]
+    public void Seconds_that_are_not_a_number_count_as_none_and_never_write_NaN(float seconds, float delay)
+    {
+        int done = 0;
+        _t.TweenLocalMove(new Vector3(3, 4, 0), seconds).SetDelay(delay).SetEase(Ease.Linear).OnComplete(() => done++);
+        var seq = Tweens.Sequence().AppendInterval(float.NaN).Append(Tweens.To(() => 0f, _ => { }, 1f, seconds));
+        _host.StepFrames(61);
+        Assert.Equal(new Vector3(3, 4, 0), _t.localPosition);
+        Assert.Equal(1, done);
+        Assert.True(seq.IsComplete);
+    }
+
     [Fact]
     public void An_unscaled_tween_with_a_delay_ignores_the_game_speed()
     {
@@ -91,6 +106,22 @@ public sealed class TweenTests : IDisposable
         _host.StepFrames(3);
         Assert.Equal(["grown@2", "callback@3", "done@5"], calls);
         Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void Every_pass_of_a_looping_sequence_plays_to_its_end_before_the_next_begins()
+    {
+        int ends = 0, stepsDone = 0;
+        float s = 0;
+        var seq = Tweens.Sequence()
+            .Append(Tweens.To(() => s, x => s = x, 1, 0.2f).SetEase(Ease.Linear).OnComplete(() => stepsDone++))
+            .AppendCallback(() => ends++)
+            .SetLoops(-1);
+        _host.StepFrames(101);   // 10.1 s of 0.2 s passes
+        Assert.Equal(50, ends);
+        Assert.Equal(50, stepsDone);
+        Near(0.5f, s);           // each pass plays its step again from where the first pass began
+        Assert.True(seq.IsActive);
     }
 
     [Fact]
@@ -162,6 +193,22 @@ public sealed class TweenTests : IDisposable
         Tweens.Kill(_t, complete: true);
         Assert.Equal(new Vector3(-4, 0, 0), _t.localPosition);
         Assert.Equal(["other", "completed"], calls);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void An_endless_loop_keeps_its_pace_after_days_of_play(LoopType type)
+    {
+        float v = 0, s = 0;
+        Tweens.To(() => v, x => v = x, 1, 1).SetEase(Ease.Linear).SetLoops(-1, type);
+        var seq = Tweens.Sequence().Append(Tweens.To(() => s, x => s = x, 1, 1).SetEase(Ease.Linear)).SetLoops(-1, type);
+        _host.Runtime.RunFrame(1 << 21);   // about 24 days of a pulsing marker, in whole passes there and back
+        _host.Runtime.RunFrame(0.3f);
+        for (int i = 0; i < 6; i++) _host.Runtime.RunFrame(1 / 60f);
+        Assert.Equal(0.4f, v, 3);
+        Assert.Equal(0.4f, s, 3);
+        Assert.True(seq.IsActive);
     }
 
     [Fact]

@@ -27,4 +27,21 @@ public sealed class AudioDeviceTests
         system.Tick(0.06f);
         Assert.False(p.isPlaying);
     }
+
+    [Fact]
+    public void A_clip_the_device_cannot_take_is_left_silent_and_every_other_sound_still_plays()
+    {
+        using var device = MonoGameAudioDevice.Create();
+        if (device is SilentAudioDevice) return; // no sound output here at all: nothing can be lost
+        Assert.True(device.available);
+        short[] samples = Enumerable.Range(0, 4000).Select(i => (short)(i % 50 * 500)).ToArray();
+        var odd = AudioClip.FromWav(AudioClip.ToWav(samples, 96000, 1), "studio_rate");
+        var good = AudioClip.FromWav(AudioClip.ToWav(samples, 22050, 1), "tone");
+        using var voice = device.CreateVoice();
+        voice.Start(odd, loop: false);
+        voice.Start(odd, loop: false);
+        voice.Start(good, loop: false);
+        Assert.True(device.available);
+        voice.Stop();
+    }
 }
