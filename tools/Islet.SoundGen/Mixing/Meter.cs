@@ -12,9 +12,10 @@ namespace Islet.SoundGen.Mixing;
 /// <param name="CentroidHz">Energy-weighted mean frequency.</param>
 /// <param name="HighShareDb">Energy above 6 kHz against the whole, in dB.</param>
 /// <param name="HighPeakDb">Loudest 5 ms of the part above 6 kHz, dB of full scale: clicks and fizz.</param>
-/// <param name="AttackMs">Rise of the 1 ms envelope from 10 % to 90 % of its highest value.</param>
+/// <param name="AttackMs">Rise of the first hit: the 1 ms envelope from 10 % of the clip's highest level to its first summit.</param>
+/// <param name="Loudest100Lufs">Loudest 100 ms, K-weighted: how a short click stands out.</param>
 public sealed record Reading(double PeakDb, double RmsDb, double CrestDb, double MomentaryLufs, double ShortTermLufs,
-    double IntegratedLufs, double CentroidHz, double HighShareDb, double HighPeakDb, double AttackMs);
+    double IntegratedLufs, double CentroidHz, double HighShareDb, double HighPeakDb, double AttackMs, double Loudest100Lufs);
 
 /// <summary>
 /// A loudness meter for the mix: K-weighting (a high shelf of about +4 dB above 1.5 kHz and a low cut
@@ -35,7 +36,7 @@ public static class Meter
         double loud50 = LoudestWindow(Prefix(x), At(0.05, rate));
         var (centroid, high) = Spectrum(x, rate);
         return new Reading(Db(peak), Db(Math.Sqrt(sum / Math.Max(1, x.Length))), Db(peak) - 10 * Math.Log10(Math.Max(loud50, 1e-12)),
-            Lufs(momentary), Lufs(shortTerm), Integrated(kSq, rate), centroid, high, HighPeak(x, rate), Attack(x, rate));
+            Lufs(momentary), Lufs(shortTerm), Integrated(kSq, rate), centroid, high, HighPeak(x, rate), Attack(x, rate), Lufs(LoudestWindow(kSq, At(0.1, rate))));
     }
 
     /// <summary>Loudness of a mean square of K-weighted samples.</summary>
@@ -114,7 +115,9 @@ public static class Meter
         for (int i = 0; i < env.Length; i++) env[i] = Math.Sqrt((p[i + w] - p[i]) / w);
         double max = env.Max();
         if (max <= 0) return 0;
-        int lo = Array.FindIndex(env, e => e >= 0.1 * max), hi = Array.FindIndex(env, e => e >= 0.9 * max);
+        // The first hit: from 10 % of the highest level to the first summit that reaches a third of it.
+        int lo = Array.FindIndex(env, e => e >= 0.1 * max), hi = lo;
+        while (hi + w < env.Length && (env[hi] < max / 3 || env[hi + w] > env[hi])) hi++;
         return (hi - lo) * 1000.0 / rate;
     }
 

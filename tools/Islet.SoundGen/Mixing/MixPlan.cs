@@ -15,15 +15,15 @@ public static class MixPlan
     /// <summary>Target range of the heard momentary loudness (LUFS) for a group.</summary>
     public static (double Low, double High) Target(Group g) => g switch
     {
-        Group.Music => (-27, -23),
-        Group.Ambience => (-32, -26),
-        Group.Wave => (-32, -25),
-        Group.Tick => (-32, -25),
-        Group.Ui => (-29, -22),
-        Group.Action => (-27, -20),
-        Group.Work => (-29, -22),
-        Group.Reward => (-21, -15),
-        Group.Alert => (-23, -17),
+        Group.Music => (-24, -19),
+        Group.Ambience => (-22, -16),
+        Group.Wave => (-22, -16),
+        Group.Tick => (-31, -25),
+        Group.Ui => (-27, -21),
+        Group.Action => (-26, -19),
+        Group.Work => (-26, -20),
+        Group.Reward => (-18, -14),
+        Group.Alert => (-21, -16),
         _ => throw new ArgumentOutOfRangeException(nameof(g)),
     };
 
@@ -40,6 +40,52 @@ public static class MixPlan
         _ when name.StartsWith("sfx_", StringComparison.Ordinal) => Group.Action,
         _ => throw new ArgumentException($"no place in the mix for '{name}'", nameof(name)),
     };
+
+    /// <summary>
+    /// The fader of each clip, in dB, applied after the clip is made (each clip leaves its maker
+    /// scaled to its own peak). Set from the measured table so that every clip lands in its group's
+    /// target; 0 for a clip that is where it should be.
+    /// </summary>
+    public static double LevelDb(string name) => name switch
+    {
+        "bgm_Wave" => -4.5,
+        "sfx_UI_Common" => -2.5,
+        "sfx_UI_Tap" => -0.5,
+        "sfx_UI_Finger" => -1.3,
+        "sfx_UI_Bubble" => -2.4,
+        "sfx_UI_Item" => -5.1,
+        "sfx_UI_Negative" => -4.3,
+        "sfx_ActionFarmWater" => -5,
+        "sfx_ActionFishing" => -3.9,
+        "sfx_ActionGrow" => -5,
+        "sfx_ActionHarvest" => -5,
+        "sfx_ActionSweep" => -5,
+        "sfx_ActionWater" => -4.8,
+        "sfx_ActionWeed" => -2.4,
+        "sfx_GetItem" => -5.2,
+        "sfx_Kitchen_1" => -4.4,
+        "sfx_Kitchen_2" => -4.8,
+        "sfx_Kitchen_3" => -5.2,
+        "sfx_Workshop_0" => -4.4,
+        "sfx_Workshop_1" => -0.9,
+        "sfx_Workshop_2" => -4.4,
+        "sfx_BuildingLvUp" => -1,
+        "sfx_GetMoney" => 1.2,
+        "sfx_Warning" => -4.7,
+        "sfx_GetPower" => -5.2,
+        _ when name.StartsWith("sfx_Wave_", StringComparison.Ordinal) => -5.5,
+        _ => 0,
+    };
+
+    /// <summary>Applies the clip's fader (plain arithmetic, so the bytes stay the same everywhere).</summary>
+    public static double[] ApplyLevel(string name, double[] samples)
+    {
+        double db = LevelDb(name);
+        if (db == 0) return samples;
+        double gain = Core.DetMath.Exp(db * 0.11512925464970229); // 10^(dB/20)
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return samples;
+    }
 
     /// <summary>The volume the game plays a clip at, in dB.</summary>
     public static double PlayGainDb(string name) => GroupOf(name) == Group.Music ? 20 * Math.Log10(MusicVolume) : 0;

@@ -19,8 +19,8 @@ public static class MixReport
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.AppendLine("| Clip | Group | Peak dBFS | RMS dBFS | Crest dB | Loudest 400 ms LUFS | Heard LUFS | Target | Loudest 3 s | Integrated | Centroid Hz | >6 kHz dB | HF 5 ms dBFS | Attack ms |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| Clip | Group | Peak dBFS | RMS dBFS | Crest dB | Loudest 400 ms LUFS | Heard LUFS | Target | Loudest 3 s | Integrated | Centroid Hz | >6 kHz dB | HF 5 ms dBFS | Attack ms | Heard 100 ms |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var (file, bytes) in files)
         {
             string name = Path.GetFileNameWithoutExtension(file);
@@ -28,9 +28,9 @@ public static class MixReport
             var g = MixPlan.GroupOf(name);
             var (lo, hi) = MixPlan.Target(g);
             double heard = r.MomentaryLufs + MixPlan.PlayGainDb(name);
-            sb.AppendLine(string.Format(c, "| {0} | {1} | {2:F1} | {3:F1} | {4:F1} | {5:F1} | {6:F1} | {7:F0}..{8:F0} | {9:F1} | {10:F1} | {11:F0} | {12:F1} | {13:F1} | {14:F1} |",
+            sb.AppendLine(string.Format(c, "| {0} | {1} | {2:F1} | {3:F1} | {4:F1} | {5:F1} | {6:F1} | {7:F0}..{8:F0} | {9:F1} | {10:F1} | {11:F0} | {12:F1} | {13:F1} | {14:F1} | {15:F1} |",
                 name, g, r.PeakDb, r.RmsDb, r.CrestDb, r.MomentaryLufs, heard, lo, hi, r.ShortTermLufs, r.IntegratedLufs,
-                r.CentroidHz, r.HighShareDb, r.HighPeakDb, r.AttackMs));
+                r.CentroidHz, r.HighShareDb, r.HighPeakDb, r.AttackMs, r.Loudest100Lufs + MixPlan.PlayGainDb(name)));
         }
         return sb.ToString();
     }
