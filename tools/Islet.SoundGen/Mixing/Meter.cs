@@ -32,11 +32,12 @@ public static class Meter
         foreach (var v in x) { peak = Math.Max(peak, Math.Abs(v)); sum += v * v; }
         var k = KWeighted(x, rate);
         double[] kSq = Prefix(k);
-        double momentary = LoudestWindow(kSq, At(0.4, rate)), shortTerm = LoudestWindow(kSq, At(3, rate));
-        double loud50 = LoudestWindow(Prefix(x), At(0.05, rate));
+        double momentary = Lufs(LoudestWindow(kSq, At(0.4, rate))), shortTerm = Lufs(LoudestWindow(kSq, At(3, rate)));
+        double tenth = Lufs(LoudestWindow(kSq, At(0.1, rate)));
+        double crest = Db(peak) - 10 * Math.Log10(Math.Max(LoudestWindow(Prefix(x), At(0.05, rate)), 1e-12));
         var (centroid, high) = Spectrum(x, rate);
-        return new Reading(Db(peak), Db(Math.Sqrt(sum / Math.Max(1, x.Length))), Db(peak) - 10 * Math.Log10(Math.Max(loud50, 1e-12)),
-            Lufs(momentary), Lufs(shortTerm), Integrated(kSq, rate), centroid, high, HighPeak(x, rate), Attack(x, rate), Lufs(LoudestWindow(kSq, At(0.1, rate))));
+        return new Reading(Db(peak), Db(Math.Sqrt(sum / Math.Max(1, x.Length))), crest, momentary, shortTerm,
+            Integrated(kSq, rate), centroid, high, HighPeak(x, rate), Attack(x, rate), tenth);
     }
 
     /// <summary>Loudness of a mean square of K-weighted samples.</summary>
