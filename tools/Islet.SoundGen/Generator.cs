@@ -1,4 +1,5 @@
 using Islet.SoundGen.Core;
+using Islet.SoundGen.Mixing;
 
 namespace Islet.SoundGen;
 
@@ -12,7 +13,7 @@ public static class Generator
     {
         var specs = Catalog.All.Where(c => only == null || only.Contains(c.Name)).ToArray();
         var results = new byte[specs.Length][];
-        Parallel.For(0, specs.Length, i => results[i] = WavFile.Encode(WavFile.Quantize(specs[i].Render()), Signal.Rate));
+        Parallel.For(0, specs.Length, i => results[i] = WavFile.Encode(WavFile.Quantize(MixPlan.ApplyLevel(specs[i].Name, specs[i].Render())), Signal.Rate));
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         for (int i = 0; i < specs.Length; i++) files[specs[i].Name + ".wav"] = results[i];
         return files;

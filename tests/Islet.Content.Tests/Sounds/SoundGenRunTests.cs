@@ -70,6 +70,19 @@ public sealed class SoundGenRunTests(GeneratedSounds gen)
         Assert.Equal(gen.Clips.Keys.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void Measure_prints_one_row_per_clip_with_its_group_and_refuses_unknown_names()
+    {
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try { Assert.Equal(0, Program.Main(["--measure", "--only", "sfx_UI_Tap", "--only", "bgm_Night"])); }
+        finally { Console.SetOut(old); }
+        var rows = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(2).ToArray();
+        Assert.Equal(["| bgm_Night | Music |", "| sfx_UI_Tap | Tick |"], rows.Select(r => string.Join("|", r.Split('|').Take(3)) + "|"));
+        Assert.Equal(2, Program.Main(["--measure", "--only", "sfx_NoSuchThing"]));
+    }
+
     [Theory]
     [InlineData(2, new string[0])]
     [InlineData(2, new[] { "--content" })]

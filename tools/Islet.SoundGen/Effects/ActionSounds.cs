@@ -118,7 +118,7 @@ public static class ActionSounds
     {
         var b = New(1.05);
         var rng = Noise.For("sfx_ActionFarmWater");
-        NoiseBand(b, rng, 0, 1.0, 3800, 4200, 1.2, 0.22, t => t < 0.12 ? t / 0.12 : Math.Max(0, 1 - (t - 0.12) / 0.88));
+        NoiseBand(b, rng, 0, 1.0, 3800, 4200, 1.2, 0.12, t => t < 0.04 ? t / 0.04 : Math.Max(0, 1 - (t - 0.04) / 0.96));
         NoiseBand(b, rng, 0, 1.0, 1800, 1600, 0.9, 0.1, Swell(0.25));
         for (int k = 0; k < 38; k++)
         {
@@ -138,9 +138,9 @@ public static class ActionSounds
         for (int k = 0; k < notes.Length; k++)
         {
             double f = DetMath.NoteHz(notes[k]);
-            Tone(b, k * 0.075, 0.6, f, f, 0.45, 0.006, 0.35, harmonics: 0.15);
+            Tone(b, k * 0.075, 0.6, f, f, 0.45, 0.006, 0.18, harmonics: 0.15);
         }
-        NoiseBand(b, rng, 0.05, 0.6, 3000, 8000, 2.5, 0.12, Swell(0.5));
+        NoiseBand(b, rng, 0.05, 0.6, 3000, 8000, 2.5, 0.08, Swell(0.5));
         return Finish(b, 0.75);
     }
 

@@ -25,9 +25,11 @@ public static class KitchenSounds
         for (int k = 0; k < 4; k++)
         {
             double at = k * 0.17 + rng.Range(0, 0.02), level = k == 3 ? 0.8 : rng.Range(0.6, 0.75);
-            Modes(b, at, rng.Range(400, 450), level, 0.0005, [1, 2.4, 4.1], [1, 0.5, 0.2], [0.07, 0.04, 0.02]);
-            NoiseBand(b, rng, at, 0.03, 2200, 1800, 1.2, level * 0.6, Burst(0.05, 7));
+            Modes(b, at, rng.Range(400, 450), level, 0.0015, [1, 2.4, 4.1], [1, 0.5, 0.2], [0.07, 0.04, 0.02]);
+            NoiseBand(b, rng, at, 0.03, 2200, 1800, 1.2, level * 0.45, Burst(0.08, 7));
         }
+        // The blade's tick stays woody: nothing sharp above the board's own ring.
+        Soften(b, 5000);
         return Finish(b, 0.8);
     }
 
@@ -42,7 +44,7 @@ public static class KitchenSounds
             double at = rng.Range(0, 0.92);
             NoiseBand(b, rng, at, 0.012, rng.Range(2500, 4500), 3000, 1.5, rng.Range(0.3, 0.8) * Swell(0.15)(at), Burst(0.1, 6));
         }
-        Soften(b, 7000);
+        Soften(b, 4500);
         return Finish(b, 0.7);
     }
 
@@ -57,7 +59,9 @@ public static class KitchenSounds
             double at = rng.Range(0.02, 0.9), f = rng.Range(170, 420);
             Tone(b, at, 0.07, f, f * 1.8, rng.Range(0.25, 0.45), 0.005, 0.06);
         }
-        Modes(b, 0.02, 2800, 0.22, 0.0005, [1, 2.2, 3.6], [1, 0.5, 0.25], [0.18, 0.1, 0.05]);
+        // The spoon taps the rim: a small ting, its top partial kept low so it rings instead of clicking.
+        Modes(b, 0.02, 2800, 0.22, 0.001, [1, 2.2, 3.6], [1, 0.45, 0.1], [0.18, 0.1, 0.05]);
+        Soften(b, 7000);
         return Finish(b, 0.75);
     }
 

@@ -31,6 +31,7 @@ public static class SeaSounds
         var body = new Svf(Rate, 250, 0.6);
         var foam = new Svf(Rate, 2600, 0.5);
         var soft = new OnePole(Rate, 5000);
+        var soft2 = new OnePole(Rate, 5000);
         var swell = Swell(crest);
         double washPeak = Math.Min(0.85, crest + 0.15);
         for (int i = 0; i < n && at + i < buf.Length; i++)
@@ -43,8 +44,10 @@ public static class SeaSounds
             double foamLevel = t < crest * 0.7 ? 0
                 : t < washPeak ? Smooth((t - crest * 0.7) / (washPeak - crest * 0.7))
                 : Smooth(1 - (t - washPeak) / (1 - washPeak));
-            double fizz = rng.Unit() < 0.003 * foamLevel ? rng.White() * 1.8 : 0;
-            double hiss = soft.Low(foam.Band + fizz);
+            // Bubbles popping in the foam: single-sample kicks, rounded by the two low-passes so they
+            // fizz rather than click.
+            double fizz = rng.Unit() < 0.003 * foamLevel ? rng.White() * 1.2 : 0;
+            double hiss = soft2.Low(soft.Low(foam.Band + fizz));
             buf[at + i] += amp * (1.2 * s * Math.Sqrt(s) * body.Low + 0.35 * foamLevel * hiss);
         }
     }

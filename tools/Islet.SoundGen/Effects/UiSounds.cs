@@ -10,8 +10,8 @@ public static class UiSounds
     public static double[] Common()
     {
         var b = New(0.11);
-        Tone(b, 0, 0.1, 1350, 980, 0.8, 0.0008, 0.07, harmonics: 0.35);
-        Tone(b, 0, 0.05, 2700, 2200, 0.15, 0.0005, 0.02);
+        Tone(b, 0, 0.1, 1350, 980, 0.8, 0.0015, 0.07, harmonics: 0.35);
+        Tone(b, 0, 0.05, 2700, 2200, 0.15, 0.0012, 0.02);
         return Finish(b, 0.8);
     }
 
@@ -48,7 +48,7 @@ public static class UiSounds
     public static double[] Tap()
     {
         var b = New(0.08);
-        Tone(b, 0, 0.075, 760, 600, 0.8, 0.0006, 0.045, harmonics: 0.5);
+        Tone(b, 0, 0.075, 760, 600, 0.8, 0.0015, 0.045, harmonics: 0.5);
         return Finish(b, 0.75);
     }
 
@@ -56,8 +56,8 @@ public static class UiSounds
     public static double[] Finger()
     {
         var b = New(0.05);
-        Tone(b, 0, 0.045, 2500, 2250, 0.7, 0.0004, 0.022);
-        Tone(b, 0, 0.03, 5000, 4600, 0.12, 0.0003, 0.01);
+        Tone(b, 0, 0.045, 2500, 2250, 0.7, 0.0012, 0.022);
+        Tone(b, 0, 0.03, 5000, 4600, 0.08, 0.001, 0.01);
         return Finish(b, 0.6);
     }
 }

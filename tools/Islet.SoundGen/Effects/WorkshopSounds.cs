@@ -53,8 +53,8 @@ public static class WorkshopSounds
     {
         var b = New(0.9);
         var rng = Noise.For("sfx_Workshop_2");
-        NoiseBand(b, rng, 0, 0.42, 1700, 3400, 1.3, 0.6, Swell(0.3));
-        NoiseBand(b, rng, 0.45, 0.42, 1900, 3600, 1.3, 0.5, Swell(0.3));
+        NoiseBand(b, rng, 0, 0.42, 1700, 3400, 1.3, 0.6, Burst(0.12, 3));
+        NoiseBand(b, rng, 0.45, 0.42, 1900, 3600, 1.3, 0.5, Burst(0.12, 3));
         NoiseBand(b, rng, 0, 0.9, 4500, 4500, 1.0, 0.05, Swell(0.3));
         Soften(b, 6500);
         return Finish(b, 0.7);
@@ -68,12 +68,13 @@ public static class WorkshopSounds
         for (int k = 0; k < 10; k++)
         {
             double at = k * 0.05;
-            Tone(b, at, 0.015, 3400, 3100, 0.35, 0.0002, 0.007);
-            Modes(b, at, 880, 0.2, 0.0004, [1, 2.3], [1, 0.4], [0.03, 0.015]);
-            NoiseBand(b, rng, at, 0.008, 5000, 5000, 1, 0.15, Burst(0.1, 6));
+            Tone(b, at, 0.015, 3000, 2750, 0.28, 0.0008, 0.007);
+            Modes(b, at, 880, 0.22, 0.0008, [1, 2.3], [1, 0.4], [0.03, 0.015]);
+            NoiseBand(b, rng, at, 0.008, 3800, 3800, 1, 0.1, Burst(0.2, 6));
         }
         Modes(b, 0.56, 520, 0.6, 0.0008, [1, 1.8, 2.9], [1, 0.5, 0.25], [0.15, 0.08, 0.05]);
         Tone(b, 0.56, 0.1, 140, 100, 0.4, 0.002, 0.07);
+        Soften(b, 6000);
         return Finish(b, 0.75);
     }
 }

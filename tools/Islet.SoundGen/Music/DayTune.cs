@@ -91,6 +91,6 @@ public static class DayTune
             bool bridge = n.Beat >= 64 && n.Beat < 96;
             if (bridge) Instruments.Celesta(buf, tune.Sample(n.Beat), hz * 2, 0.06, ring);
         }
-        return tune.Finish(0.22, 0.7);
+        return tune.Finish(0.22, 0.89);
     }
 }
