@@ -44,6 +44,12 @@ public sealed class ShowcaseScene : ISceneBuilder
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = 5;
         camObj.transform.localPosition = new Vector3(0, 0, -10);
+        if (ShowcaseArt.HasArt)
+        {
+            ShowcaseWelcome.Build(cam);
+            return;
+        }
+        // Without the generated art the showcase keeps its painted look.
         BuildIsland();
 
         var canvas = UiFactory.Canvas("ShowcaseCanvas");
