@@ -7,8 +7,9 @@ using Islet.Engine.Ui;
 namespace Islet.Game;
 
 /// <summary>
-/// The engine showcase, opened while the game has no title scene: sprites on a small island, a bobbing
-/// tween, and every UI control with a name scripts and tests can find.
+/// The engine showcase, opened while the game has no title scene: the island behind, a bobbing tween, and
+/// every UI control with a name scripts and tests can find. With the generated art it is drawn as the
+/// game's welcome (see <see cref="ShowcaseWelcome"/>); without it, with a small atlas painted in code.
 /// </summary>
 [GameScene(Name)]
 public sealed class ShowcaseScene : ISceneBuilder

@@ -26,7 +26,7 @@ public static class ShowcaseWelcome
     public static void Build(Camera cam)
     {
         var focus = BuildIsland();
-        cam.orthographicSize = 9.5f;
+        cam.orthographicSize = 10.5f;
         cam.transform.position = new Vector3(focus.X, focus.Y + 1.2f, -10);
         cam.sceneObject.AddComponent<ShowcaseDrift>();
 
@@ -144,8 +144,11 @@ public static class ShowcaseWelcome
             At(l.rectTransform, 280, 110 + i * 64, 470, 56);
         }
 
+        var statusBack = UiFactory.Image(canvas.transform, "Img_SurfaceBack", Color.white, ShowcaseArt.Kit("ui/counter_back"));
+        statusBack.raycastTarget = false;
+        statusBack.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(760, 52), new Vector2(0.5f, 0));
         var status = UiFactory.Label(canvas.transform, "Txt_Surface", "Drag the island, turn the wheel to zoom · Island taps: 0", 28, TextAlignment.LowerCenter);
-        status.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(900, 44));
+        status.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(740, 44));
         status.color = Cream;
         status.outlineColor = Ink;
         status.outlineWidth = 2;
