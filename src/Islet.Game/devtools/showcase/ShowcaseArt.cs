@@ -23,6 +23,21 @@ public static class ShowcaseArt
         ["frame"] = "ui/panel_paper",
     };
 
+    /// <summary>Whether the generated atlases hold the interface kit, the logo and the island, so the
+    /// welcome can be drawn with them; without them the showcase keeps its painted look.</summary>
+    public static bool HasArt =>
+        KitNames.All(n => GameRuntime.Current?.Atlases.Contains(n) ?? false);
+
+    static readonly string[] KitNames =
+    {
+        "ui/panel", "ui/btn_green_normal", "ui/btn_green_pressed", "ui/checkbox_on", "ui/checkbox_off",
+        "ui/slider_track", "ui/slider_fill", "ui/slider_knob", "ui/textfield", "ui/dropdown", "story/logo",
+        "terrain/grass_0", "obj/b101_t0",
+    };
+
+    /// <summary>An atlas sprite, or null (logged once) when the atlases lack it.</summary>
+    public static Sprite? Kit(string name) => GalleryArt.Load(name);
+
     public static Sprite Get(string name)
     {
         if (ArtNames.TryGetValue(name, out var art) && GameRuntime.Current?.Atlases.Get(art) is { } s) return s;

@@ -21,6 +21,14 @@ public sealed class ShowcaseController : Component
         Apply(toggle.isOn);
     }
 
+    /// <summary>The toggle lays a dusk veil over the island while it is off.</summary>
+    public void BindDusk(Toggle toggle, Image veil)
+    {
+        void Apply(bool on) => veil.sceneObject.SetActive(!on);
+        toggle.onValueChanged += Apply;
+        Apply(toggle.isOn);
+    }
+
     public void Bind(Button button, Label count, Image swatch, Slider slider, Label sliderText, TextField field, Label echo)
     {
         this.count = count;

@@ -7,8 +7,9 @@ using Islet.Engine.Ui;
 namespace Islet.Game;
 
 /// <summary>
-/// The engine showcase, opened while the game has no title scene: sprites on a small island, a bobbing
-/// tween, and every UI control with a name scripts and tests can find.
+/// The engine showcase, opened while the game has no title scene: the island behind, a bobbing tween, and
+/// every UI control with a name scripts and tests can find. With the generated art it is drawn as the
+/// game's welcome (see <see cref="ShowcaseWelcome"/>); without it, with a small atlas painted in code.
 /// </summary>
 [GameScene(Name)]
 public sealed class ShowcaseScene : ISceneBuilder
@@ -44,6 +45,12 @@ public sealed class ShowcaseScene : ISceneBuilder
         var cam = camObj.AddComponent<Camera>();
         cam.orthographicSize = 5;
         camObj.transform.localPosition = new Vector3(0, 0, -10);
+        if (ShowcaseArt.HasArt)
+        {
+            ShowcaseWelcome.Build(cam);
+            return;
+        }
+        // Without the generated art the showcase keeps its painted look.
         BuildIsland();
 
         var canvas = UiFactory.Canvas("ShowcaseCanvas");

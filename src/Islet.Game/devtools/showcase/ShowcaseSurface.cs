@@ -10,6 +10,8 @@ public sealed class ShowcaseSurface : Component, IInputSurface
 {
     public Camera? cam;
     public Label? status;
+    /// <summary>The status line, with {0} for the number of taps.</summary>
+    public string statusFormat = "Island taps: {0}";
     public int taps;
     public float minSize = 2, maxSize = 12;
 
@@ -41,7 +43,7 @@ public sealed class ShowcaseSurface : Component, IInputSurface
     public void OnSurfaceClick(PointerEventData e)
     {
         taps++;
-        if (status != null) status.text = $"Island taps: {taps}";
+        if (status != null) status.text = string.Format(statusFormat, taps);
     }
 
     public void OnSurfaceZoom(Vector2 screenPoint, float notches)
