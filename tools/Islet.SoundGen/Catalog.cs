@@ -7,13 +7,13 @@ namespace Islet.SoundGen;
 /// <summary>Every sound the game loads from "Kel_Resources/Sounds/&lt;name&gt;", with what it is for.</summary>
 public static class Catalog
 {
-    public static readonly IReadOnlyList<ClipSpec> All = Make();
+    public static readonly IReadOnlyList<ClipDefinition> All = Make();
 
-    public static ClipSpec? Find(string name) => All.FirstOrDefault(c => c.Name == name);
+    public static ClipDefinition? Find(string name) => All.FirstOrDefault(c => c.Name == name);
 
-    static List<ClipSpec> Make()
+    static List<ClipDefinition> Make()
     {
-        var list = new List<ClipSpec>
+        var list = new List<ClipDefinition>
         {
             Music("bgm_Day", "music of the morning: a bright island tune, loops", DayTune.Render),
             Music("bgm_Night", "music of the evening and night: a calm waltz, loops", NightTune.Render),
@@ -62,7 +62,7 @@ public static class Catalog
         return list;
     }
 
-    static ClipSpec Effect(string name, string purpose, Func<double[]> render) => new(name, "effect", purpose, false, render);
+    static ClipDefinition Effect(string name, string purpose, Func<double[]> render) => new(name, "effect", purpose, false, render);
 
-    static ClipSpec Music(string name, string purpose, Func<double[]> render) => new(name, "music", purpose, true, render);
+    static ClipDefinition Music(string name, string purpose, Func<double[]> render) => new(name, "music", purpose, true, render);
 }

@@ -11,11 +11,11 @@ public static class Generator
     /// <summary>Renders the named clips (all when null) into memory: file name to WAV bytes.</summary>
     public static SortedDictionary<string, byte[]> Build(IReadOnlyCollection<string>? only = null)
     {
-        var specs = Catalog.All.Where(c => only == null || only.Contains(c.Name)).ToArray();
-        var results = new byte[specs.Length][];
-        Parallel.For(0, specs.Length, i => results[i] = WavFile.Encode(WavFile.Quantize(MixPlan.ApplyLevel(specs[i].Name, specs[i].Render())), Signal.Rate));
+        var clips = Catalog.All.Where(c => only == null || only.Contains(c.Name)).ToArray();
+        var results = new byte[clips.Length][];
+        Parallel.For(0, clips.Length, i => results[i] = WavFile.Encode(WavFile.Quantize(MixPlan.ApplyLevel(clips[i].Name, clips[i].Render())), Signal.Rate));
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        for (int i = 0; i < specs.Length; i++) files[specs[i].Name + ".wav"] = results[i];
+        for (int i = 0; i < clips.Length; i++) files[clips[i].Name + ".wav"] = results[i];
         return files;
     }
 

@@ -6,4 +6,4 @@ namespace Islet.SoundGen.Core;
 /// <param name="Purpose">What the game plays it for.</param>
 /// <param name="Loops">True when the sound repeats seamlessly from its end to its start.</param>
 /// <param name="Render">Makes the samples (mono, <see cref="Signal.Rate"/> Hz, in -1..1).</param>
-public sealed record ClipSpec(string Name, string Kind, string Purpose, bool Loops, Func<double[]> Render);
+public sealed record ClipDefinition(string Name, string Kind, string Purpose, bool Loops, Func<double[]> Render);
