@@ -38,7 +38,8 @@ public static class Kel_IslandLayout
         // The pier runs from the south beach out to sea; a worker fishes from its landward end.
         new("f111", new(35, 6), new(1, 3), new Kel_NodeIndex[] { new(35, 6), new(34, 6), new(33, 7) },
             new Kel_NodeIndex[] { new(32, 7) }),
-        // Three guest boats moored off the south coast, each boarded from the beach.
+        // Three guest boats, each boarded from the beach: two moored in the cove east of the pier, one off
+        // the landing beach.
         new("a110", new(43, 7), new(2, 2), new Kel_NodeIndex[] { new(43, 7), new(44, 7), new(42, 7), new(43, 8) },
             new Kel_NodeIndex[] { new(41, 8) }),
         new("a111", new(45, 8), new(2, 2), new Kel_NodeIndex[] { new(45, 8), new(46, 8), new(44, 8), new(45, 9) },
