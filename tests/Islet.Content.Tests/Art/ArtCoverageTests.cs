@@ -41,7 +41,7 @@ public sealed class ArtCoverageTests(ArtFixture art)
             "overlay/select_arrow", "overlay/grid_cell", "overlay/finger", "overlay/fishing_line",
         });
         string[] kinds = { "deep", "sea", "sand", "grass", "rock" }, edges = { "ne", "se", "sw", "nw" }, corners = { "n", "e", "s", "w" };
-        d.Add("terrain", kinds.SelectMany(k => Enumerable.Range(0, 4).Select(v => $"terrain/{k}_{v}"))
+        d.Add("terrain", kinds.SelectMany(k => Enumerable.Range(0, k == "rock" ? 8 : 4).Select(v => $"terrain/{k}_{v}"))
             .Concat(kinds.Skip(1).SelectMany(k => edges.Select(e => $"terrain/{k}_edge_{e}").Concat(corners.Select(q => $"terrain/{k}_corner_{q}"))))
             .Concat(edges.Select(e => $"terrain/foam_edge_{e}")).Concat(corners.Select(q => $"terrain/foam_corner_{q}")).ToArray());
         d.Add("effects", new[] { "fx/dust_0", "fx/sparkle", "fx/foam_glint", "fx/wave_0", "fx/wave_3", "fx/pinecone_fly", "fx/pinecone_gold_fly", "fx/label_back" });

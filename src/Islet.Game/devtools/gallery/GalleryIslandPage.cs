@@ -88,25 +88,61 @@ public sealed class GalleryIslandPage : GalleryPage
         viewState.minSize = Closest;
     }
 
-    /// <summary>Orthographic size that shows the whole grid in the window.</summary>
-    public float WholeSize()
+    /// <summary>Room kept between the island and the bars above and below it, in reference units.</summary>
+    public const float WholeMargin = 24;
+
+    /// <summary>Height of the info bar along the bottom, in reference units.</summary>
+    public const float InfoBarHeight = 50;
+
+    /// <summary>World rectangle of the island's land (every node that is not ocean, as its whole diamond);
+    /// the whole grid when there is no land.</summary>
+    public (Vector2 min, Vector2 max) LandBounds()
     {
-        float w = Kel_GameData.MAP_SIZE * Kel_GameData.NODE_WIDTH, h = w;
-        var s = Canvas.screenSize;
-        float aspect = s.X / MathF.Max(1, s.Y);
-        return MathF.Max(h / 2, w / (2 * aspect)) * 1.04f;
+        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+        if (map?.nodes is { } nodes)
+            for (int x = 0; x < nodes.GetLength(0); x++)
+                for (int y = 0; y < nodes.GetLength(1); y++)
+                {
+                    if (nodes[x, y].nodeTypes == Kel_Node.Kel_NodeType.Ocean) continue;
+                    var c = Kel_Map.GetNodeWorldPosition(new Kel_NodeIndex(x, y));
+                    min = Vector2.Min(min, new Vector2(c.X - Kel_GameData.NODE_WIDTH, c.Y - Kel_GameData.NODE_HEIGHT));
+                    max = Vector2.Max(max, new Vector2(c.X + Kel_GameData.NODE_WIDTH, c.Y + Kel_GameData.NODE_HEIGHT));
+                }
+        if (min.X > max.X)
+        {
+            float w = Kel_GameData.MAP_SIZE * Kel_GameData.NODE_WIDTH;
+            return (new Vector2(-Kel_GameData.NODE_WIDTH), new Vector2(w, w));
+        }
+        return (min, max);
     }
+
+    /// <summary>Where the camera looks and how far out so that the land fits between the tab bar and the
+    /// info bar with a small margin, in a window of the given size in pixels.</summary>
+    public (Vector2 centre, float size) WholeView(Vector2 screen)
+    {
+        var (min, max) = LandBounds();
+        float sw = MathF.Max(1, screen.X), sh = MathF.Max(1, screen.Y);
+        float scale = MathF.Min(sw / 1920f, sh / 1080f);
+        float top = (GalleryScene.TabBarHeight + WholeMargin) * scale, bottom = (InfoBarHeight + WholeMargin) * scale;
+        float side = WholeMargin * scale;
+        float availH = MathF.Max(1, sh - top - bottom), availW = MathF.Max(1, sw - 2 * side);
+        float unitsPerPixel = MathF.Max((max.Y - min.Y) / availH, (max.X - min.X) / availW);
+        var mid = (min + max) / 2;
+        // The free band's middle sits (top - bottom) / 2 pixels below the window's middle.
+        float shift = (top - bottom) / 2 * unitsPerPixel;
+        return (new Vector2(mid.X, mid.Y + shift), unitsPerPixel * sh / 2);
+    }
+
+    /// <summary>Orthographic size that shows the whole island in the window.</summary>
+    public float WholeSize() => WholeView(Canvas.screenSize).size;
 
     public void SetZoom(float size)
     {
         var cam = controller?.cam;
         if (cam == null) return;
         viewState.Read(cam);
-        if (size >= WholeSize() * 0.99f)
-        {
-            float w = Kel_GameData.MAP_SIZE * Kel_GameData.NODE_WIDTH;
-            viewState.centre = new Vector2(w / 2 - 0.64f, w / 2 - 0.64f);
-        }
+        var whole = WholeView(Canvas.screenSize);
+        if (size >= whole.size * 0.99f) viewState.centre = whole.centre;
         viewState.size = size;
         viewState.Apply(cam);
         Say($"Zoom: orthographic size {size:0.#}");
@@ -114,7 +150,7 @@ public sealed class GalleryIslandPage : GalleryPage
 
     protected override void OnOpen()
     {
-        viewState.maxSize = WholeSize();
+        viewState.maxSize = MathF.Max(WholeSize(), Widest);
         if (controller?.cam is { } cam)
         {
             viewState.Apply(cam);
@@ -139,7 +175,7 @@ public sealed class GalleryIslandPage : GalleryPage
 
     public override void SurfaceZoom(Vector2 screenPoint, float notches)
     {
-        viewState.maxSize = WholeSize();
+        viewState.maxSize = MathF.Max(WholeSize(), Widest);
         if (controller?.cam is { } cam) viewState.Zoom(cam, screenPoint, notches);
     }
 

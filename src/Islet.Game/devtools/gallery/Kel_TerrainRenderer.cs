@@ -18,6 +18,9 @@ public sealed class Kel_TerrainRenderer : Component
     static readonly string[] EdgeNames = { "ne", "se", "sw", "nw" };
     static readonly string[] CornerNames = { "n", "e", "s", "w" };
 
+    /// <summary>Looks of each ground kind's base picture (<c>terrain/kind_0</c> and up); rock has more.</summary>
+    public const int Looks = 4, RockLooks = 8;
+
     /// <summary>The camera whose view decides which nodes are laid; the main camera when null.</summary>
     public Camera? view;
 
@@ -102,7 +105,10 @@ public sealed class Kel_TerrainRenderer : Component
     {
         var list = new List<string>(4);
         var kind = KindAt(x, y);
-        int variant = ((x * 7 + y * 3) % 4 + 4) % 4;
+        // A mixing hash of the node, so neighbouring nodes rarely share a look and no diagonal shows.
+        uint hsh = unchecked((uint)x * 73856093u ^ (uint)y * 19349663u);
+        hsh ^= hsh >> 13; hsh *= 0x5bd1e995u; hsh ^= hsh >> 15;
+        int variant = (int)(hsh % (kind == GroundKind.Rock ? RockLooks : Looks));
         list.Add($"terrain/{KindNames[(int)kind]}_{variant}");
         var idx = new Kel_NodeIndex(x, y);
         var edges = Edges(idx).Select(n => KindAt(n.x, n.y)).ToArray();
