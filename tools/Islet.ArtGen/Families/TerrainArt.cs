@@ -144,6 +144,17 @@ public static class TerrainArt
     private static bool Inner(float x, float y, float keep)
         => MathF.Abs(x - 128) / 128 + MathF.Abs(y - 64) / 64 <= keep;
 
+    /// <summary>True when a whole oval lies well inside the diamond.</summary>
+    private static bool InnerOval(float x, float y, float rx, float ry, float keep)
+    {
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i / 16f * MathF.Tau;
+            if (!Inner(x + rx * MathF.Cos(a), y + ry * MathF.Sin(a), keep)) return false;
+        }
+        return true;
+    }
+
     /// <summary>High rocky ground: a crag mass, boulders, ledges and cracks, lit from the upper left. Each
     /// variant lays them out differently so a block of rock shows no repeat.</summary>
     private static void RockRelief(SKCanvas c, Random r, int variant)
@@ -154,9 +165,11 @@ public static class TerrainArt
         for (int i = 0; i < 9; i++)
         {
             float x = 40 + (float)r.NextDouble() * 176, y = 22 + (float)r.NextDouble() * 84;
-            if (!Inner(x, y, 0.8f)) continue;
+            float rx = 18 + (float)r.NextDouble() * 14, ry = 7 + (float)r.NextDouble() * 5;
+            // wholly inside, so no mottle is cut off at the tile's border
+            if (!InnerOval(x, y, rx, ry, 0.92f)) continue;
             using var f = Draw.FillPaint((i % 2 == 0 ? RockLit : RockShade).WithAlpha(60));
-            c.DrawOval(x, y, 18 + (float)r.NextDouble() * 14, 7 + (float)r.NextDouble() * 5, f);
+            c.DrawOval(x, y, rx, ry, f);
         }
         // ledge: a step across the tile, its lit top edge over a shadowed riser
         int ledges = variant % 2 == 0 ? 1 : 2;
@@ -188,7 +201,9 @@ public static class TerrainArt
             float ry = rx * (0.45f + 0.15f * (float)r.NextDouble());
             float h = 8 + (float)r.NextDouble() * (variant >= 4 ? 22 : 14);
             float x = 56 + (float)r.NextDouble() * 144, y = 30 + (float)r.NextDouble() * 60;
-            if (!Inner(x - rx, y, 0.9f) || !Inner(x + rx, y, 0.9f) || !Inner(x, y - ry, 0.9f) || !Inner(x, y + ry + h, 0.9f))
+            // the block and its cast shadow lie wholly inside
+            if (!InnerOval(x, y, rx * 1.15f, ry * 1.15f, 0.92f) || !InnerOval(x, y + h, rx * 1.15f, ry * 1.15f, 0.92f)
+                || !InnerOval(x + rx * 0.25f, y + h + ry * 0.35f, rx * 1.15f, ry * 0.85f, 0.92f))
                 continue;
             // keep blocks from sitting inside each other
             if (blocks.Any(q => MathF.Abs(q.x - x) < (q.rx + rx) * 0.45f && MathF.Abs(q.y - y) < (q.ry + ry) * 0.45f)) continue;
