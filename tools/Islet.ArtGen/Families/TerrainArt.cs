@@ -193,14 +193,16 @@ public static class TerrainArt
         }
         // crags and boulders: a jumble of stone blocks, each a lit top over shadowed sides, laid back to
         // front so the nearer ones overlap; the count and sizes change with the look
-        int count = 3 + variant % 3;
+        int count = 4 + variant % 3;
         var blocks = new List<(float x, float y, float rx, float ry, float h)>();
-        for (int tries = 0; tries < 80 && blocks.Count < count; tries++)
+        for (int tries = 0; tries < 160 && blocks.Count < count; tries++)
         {
-            float rx = 24 + (float)r.NextDouble() * (variant % 2 == 0 ? 30 : 20);
+            // the first blocks are the big ones; later ones fill the gaps towards the tile's corners
+            float big = blocks.Count < 2 ? 1 : 0.55f;
+            float rx = (16 + (float)r.NextDouble() * (variant % 2 == 0 ? 30 : 22)) * big + 6;
             float ry = rx * (0.45f + 0.15f * (float)r.NextDouble());
             float h = 8 + (float)r.NextDouble() * (variant >= 4 ? 22 : 14);
-            float x = 56 + (float)r.NextDouble() * 144, y = 30 + (float)r.NextDouble() * 60;
+            float x = 30 + (float)r.NextDouble() * 196, y = 20 + (float)r.NextDouble() * 84;
             // the block and its cast shadow lie wholly inside
             if (!InnerOval(x, y, rx * 1.15f, ry * 1.15f, 0.92f) || !InnerOval(x, y + h, rx * 1.15f, ry * 1.15f, 0.92f)
                 || !InnerOval(x + rx * 0.25f, y + h + ry * 0.35f, rx * 1.15f, ry * 0.85f, 0.92f))
