@@ -27,7 +27,7 @@ public sealed class ArtGenCommandTests
     }
 
     [Fact]
-    public void WritingReplacesOnlyAtlasFilesAndRemovesStaleOnes()
+    public void WritingReplacesItsOwnAtlasesRemovesItsStaleOnesAndLeavesOtherGeneratorsFiles()
     {
         string dir = Path.Combine(Path.GetTempPath(), "islet-artgen-" + Guid.NewGuid().ToString("N"));
         string atlases = Path.Combine(dir, "Kel_Resources", "Atlases");
@@ -37,11 +37,18 @@ public sealed class ArtGenCommandTests
             string fonts = Path.Combine(ArtFixture.FindContent(), "fonts");
             Directory.CreateDirectory(Path.Combine(dir, "fonts"));
             File.Copy(Path.Combine(fonts, "NotoSans-Bold.ttf"), Path.Combine(dir, "fonts", "NotoSans-Bold.ttf"));
+            // "old" was written by an earlier run of this tool; "char_c101" by the character generator.
             File.WriteAllText(Path.Combine(atlases, "old.atlas.json"), "{}");
+            File.WriteAllText(Path.Combine(atlases, Generator.ManifestName), "old.atlas.json\nisland.png\n");
+            File.WriteAllText(Path.Combine(atlases, "char_c101.atlas.json"), "{}");
+            File.WriteAllText(Path.Combine(atlases, "char_c101.png"), "png");
             File.WriteAllText(Path.Combine(atlases, "notes.txt"), "kept");
             Assert.Equal(0, Program.Main(new[] { "--content", dir }));
             Assert.False(File.Exists(Path.Combine(atlases, "old.atlas.json")));
+            Assert.True(File.Exists(Path.Combine(atlases, "char_c101.atlas.json")));
+            Assert.True(File.Exists(Path.Combine(atlases, "char_c101.png")));
             Assert.True(File.Exists(Path.Combine(atlases, "notes.txt")));
+            Assert.Contains("island.atlas.json", File.ReadAllLines(Path.Combine(atlases, Generator.ManifestName)));
             Assert.True(File.Exists(Path.Combine(atlases, "island.png")));
             Assert.True(File.Exists(Path.Combine(atlases, "island.atlas.json")));
             Assert.Empty(Directory.GetFiles(atlases, "*.tmp"));

@@ -163,17 +163,28 @@ public static class Generator
         return sb.ToString();
     }
 
-    /// <summary>Writes every atlas under content/Kel_Resources/Atlases, removing atlases no longer made.</summary>
+    /// <summary>The list of files the last run wrote, beside the atlases.</summary>
+    public const string ManifestName = ".artgen-files";
+
+    /// <summary>Writes every atlas under content/Kel_Resources/Atlases, removing its own atlases no longer made.</summary>
     public static SortedDictionary<string, byte[]> Write(string contentDir, Action<string>? log = null)
     {
         string fontDir = Path.Combine(contentDir, "fonts");
         var files = Build(fontDir, log);
         string outDir = Path.Combine(contentDir, "Kel_Resources", "Atlases");
         Directory.CreateDirectory(outDir);
-        foreach (var old in Directory.GetFiles(outDir))
+        // The folder is shared with the character generator, so only files this tool wrote before (listed
+        // in its manifest) are removed when it no longer makes them.
+        string manifest = Path.Combine(outDir, ManifestName);
+        if (File.Exists(manifest))
         {
-            string n = Path.GetFileName(old);
-            if ((n.EndsWith(".png") || n.EndsWith(".atlas.json")) && !files.ContainsKey(n)) File.Delete(old);
+            foreach (var line in File.ReadAllLines(manifest))
+            {
+                string n = Path.GetFileName(line.Trim());
+                if (n.Length == 0 || files.ContainsKey(n) || !(n.EndsWith(".png") || n.EndsWith(".atlas.json"))) continue;
+                string stale = Path.Combine(outDir, n);
+                if (File.Exists(stale)) File.Delete(stale);
+            }
         }
         foreach (var (name, bytes) in files)
         {
@@ -183,6 +194,8 @@ public static class Generator
             File.WriteAllBytes(tmp, bytes);
             File.Move(tmp, path, true);
         }
+        File.WriteAllLines(manifest + ".tmp", files.Keys);
+        File.Move(manifest + ".tmp", manifest, true);
         return files;
     }
 }
