@@ -8,26 +8,8 @@ namespace Islet.WindowTests.Gallery;
 
 /// <summary>The island page's "Whole island" view, headless: every land node lies between the tab bar and
 /// the info bar, inside the window's sides, and the land fills the free band rather than floating small in it.</summary>
-public sealed class GalleryWholeIslandTests : IDisposable
+public sealed class GalleryWholeIslandTests : HeadlessGalleryTest
 {
-    readonly HeadlessHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "islet-whole-" + Guid.NewGuid().ToString("N"));
-
-    public GalleryWholeIslandTests()
-    {
-        Directory.CreateDirectory(dir);
-        host = new HeadlessHost(new HostOptions
-        {
-            ContentDir = ContentPaths.FindContentDir(), DataDir = dir, LogToConsole = false, ThrowExceptions = true,
-        });
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
     static Kel_Node[,] WorldNodes() =>
         Kel_WorldText.BuildNodes(File.ReadAllText(Path.Combine(ContentPaths.FindContentDir(), "Kel_Resources", "Kel_World.txt")));
 

@@ -7,26 +7,8 @@ using Islet.Game;
 namespace Islet.WindowTests.Gallery;
 
 /// <summary>The ground component's transition rules and its culling, headless on small grids.</summary>
-public sealed class TerrainRendererTests : IDisposable
+public sealed class TerrainRendererTests : HeadlessGalleryTest
 {
-    readonly HeadlessHost host;
-    readonly string dir = Path.Combine(Path.GetTempPath(), "islet-terrain-" + Guid.NewGuid().ToString("N"));
-
-    public TerrainRendererTests()
-    {
-        Directory.CreateDirectory(dir);
-        host = new HeadlessHost(new HostOptions
-        {
-            ContentDir = ContentPaths.FindContentDir(), DataDir = dir, LogToConsole = false, ThrowExceptions = true,
-        });
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
     static Kel_Node.Kel_NodeType[,] Grid(int size, params (int x, int y, Kel_Node.Kel_NodeType t)[] land)
     {
         var g = new Kel_Node.Kel_NodeType[size, size];
