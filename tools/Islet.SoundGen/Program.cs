@@ -12,7 +12,10 @@ public static class Program
 {
     const string Usage = "usage: Islet.SoundGen --content DIR [--only NAME]...   or   Islet.SoundGen --list   or   Islet.SoundGen --measure [--only NAME]...";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole command with its own output streams, so callers (tests) need not swap the process console.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         string? content = null;
         var only = new List<string>();
@@ -26,15 +29,15 @@ public static class Program
                 case "--list": list = true; break;
                 case "--measure": measure = true; break;
                 default:
-                    Console.Error.WriteLine($"Islet.SoundGen: unknown or incomplete argument '{args[i]}'");
-                    Console.Error.WriteLine(Usage);
+                    stderr.WriteLine($"Islet.SoundGen: unknown or incomplete argument '{args[i]}'");
+                    stderr.WriteLine(Usage);
                     return 2;
             }
         }
         if (list)
         {
             foreach (var c in Catalog.All)
-                Console.WriteLine($"{c.Name,-22} {c.Kind,-9} {(c.Loops ? "loop" : "once"),-5} {c.Purpose}");
+                stdout.WriteLine($"{c.Name,-22} {c.Kind,-9} {(c.Loops ? "loop" : "once"),-5} {c.Purpose}");
             return 0;
         }
         if (measure && content == null)
@@ -42,21 +45,21 @@ public static class Program
             var bad = only.Where(n => Catalog.Find(n) == null).ToList();
             if (bad.Count > 0)
             {
-                Console.Error.WriteLine($"Islet.SoundGen: no clip named {string.Join(", ", bad.Select(n => $"'{n}'"))} (--list shows them)");
+                stderr.WriteLine($"Islet.SoundGen: no clip named {string.Join(", ", bad.Select(n => $"'{n}'"))} (--list shows them)");
                 return 2;
             }
-            Console.Write(MixReport.Table(Generator.Build(only.Count > 0 ? only : null)));
+            stdout.Write(MixReport.Table(Generator.Build(only.Count > 0 ? only : null)));
             return 0;
         }
         if (content == null)
         {
-            Console.Error.WriteLine(Usage);
+            stderr.WriteLine(Usage);
             return 2;
         }
         var unknown = only.Where(n => Catalog.Find(n) == null).ToList();
         if (unknown.Count > 0)
         {
-            Console.Error.WriteLine($"Islet.SoundGen: no clip named {string.Join(", ", unknown.Select(n => $"'{n}'"))} (--list shows them)");
+            stderr.WriteLine($"Islet.SoundGen: no clip named {string.Join(", ", unknown.Select(n => $"'{n}'"))} (--list shows them)");
             return 2;
         }
         try
@@ -64,12 +67,12 @@ public static class Program
             var sw = Stopwatch.StartNew();
             var files = Generator.Write(content, only.Count > 0 ? only : null);
             long bytes = files.Values.Sum(b => (long)b.Length);
-            Console.WriteLine($"Islet.SoundGen: {files.Count} clips, {bytes / 1024} KiB of WAV in {sw.ElapsedMilliseconds} ms");
+            stdout.WriteLine($"Islet.SoundGen: {files.Count} clips, {bytes / 1024} KiB of WAV in {sw.ElapsedMilliseconds} ms");
             return 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Islet.SoundGen failed: {e}");
+            stderr.WriteLine($"Islet.SoundGen failed: {e}");
             return 1;
         }
     }

@@ -62,10 +62,7 @@ public sealed class SoundGenRunTests(GeneratedSounds gen)
         }
 
         var output = new StringWriter();
-        var old = Console.Out;
-        Console.SetOut(output);
-        try { Assert.Equal(0, Program.Main(["--list"])); }
-        finally { Console.SetOut(old); }
+        Assert.Equal(0, Program.Run(["--list"], output, TextWriter.Null));
         var listed = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')[0]).ToArray();
         Assert.Equal(gen.Clips.Keys.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
     }
@@ -74,10 +71,7 @@ public sealed class SoundGenRunTests(GeneratedSounds gen)
     public void Measure_prints_one_row_per_clip_with_its_group_and_refuses_unknown_names()
     {
         var output = new StringWriter();
-        var old = Console.Out;
-        Console.SetOut(output);
-        try { Assert.Equal(0, Program.Main(["--measure", "--only", "sfx_UI_Tap", "--only", "bgm_Night"])); }
-        finally { Console.SetOut(old); }
+        Assert.Equal(0, Program.Run(["--measure", "--only", "sfx_UI_Tap", "--only", "bgm_Night"], output, TextWriter.Null));
         var rows = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(2).ToArray();
         Assert.Equal(["| bgm_Night | Music |", "| sfx_UI_Tap | Tick |"], rows.Select(r => string.Join("|", r.Split('|').Take(3)) + "|"));
         Assert.Equal(2, Program.Main(["--measure", "--only", "sfx_NoSuchThing"]));
