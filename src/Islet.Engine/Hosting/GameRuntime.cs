@@ -54,6 +54,9 @@ public sealed partial class GameRuntime : IDisposable
     public PrefStore Prefs { get; }
     public TemplateStore Templates { get; }
 
+    /// <summary>The values of every <see cref="RuntimeLocal{T}"/> in this game.</summary>
+    internal LocalSlots locals { get; } = new();
+
     Rendering.AtlasStore? _atlases;
 
     /// <summary>The sprites of content/Kel_Resources/Atlases, read on first use.</summary>

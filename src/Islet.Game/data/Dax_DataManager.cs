@@ -15,9 +15,13 @@ public class Dax_DataManager : Component
     /// <summary>Most repair lines logged for one load; the rest are counted.</summary>
     private const int MaxRepairLines = 20;
 
-    public static Dax_DataManager? instance;
-    public static Dax_Json jGameData = Dax_Json.Empty;
-    public static Dax_Json textData = Dax_Json.Empty;
+    private static readonly RuntimeLocal<Dax_DataManager?> s_instance = new();
+    private static readonly RuntimeLocal<Dax_Json> s_gameData = new(() => Dax_Json.Empty);
+    private static readonly RuntimeLocal<Dax_Json> s_textData = new(() => Dax_Json.Empty);
+
+    public static Dax_DataManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
+    public static Dax_Json jGameData { get => s_gameData.Value; set => s_gameData.Value = value; }
+    public static Dax_Json textData { get => s_textData.Value; set => s_textData.Value = value; }
 
     public Dax_PlayerData playerData = new();
 

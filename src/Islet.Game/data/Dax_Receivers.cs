@@ -6,10 +6,15 @@ namespace Islet.Game;
 /// </summary>
 public static class Dax_Receivers
 {
-    public static IDax_Hud? hud;
-    public static IDax_Toast? toast;
-    public static IDax_GameManager? gameManager;
-    public static IDax_BuildingCounter? buildings;
+    private static readonly Islet.Engine.RuntimeLocal<IDax_Hud?> s_hud = new();
+    private static readonly Islet.Engine.RuntimeLocal<IDax_Toast?> s_toast = new();
+    private static readonly Islet.Engine.RuntimeLocal<IDax_GameManager?> s_gameManager = new();
+    private static readonly Islet.Engine.RuntimeLocal<IDax_BuildingCounter?> s_buildings = new();
+
+    public static IDax_Hud? hud { get => s_hud.Value; set => s_hud.Value = value; }
+    public static IDax_Toast? toast { get => s_toast.Value; set => s_toast.Value = value; }
+    public static IDax_GameManager? gameManager { get => s_gameManager.Value; set => s_gameManager.Value = value; }
+    public static IDax_BuildingCounter? buildings { get => s_buildings.Value; set => s_buildings.Value = value; }
 
     /// <summary>Clears a slot only when it still holds <paramref name="receiver"/>.</summary>
     public static void Release(object receiver)

@@ -5,7 +5,8 @@ namespace Islet.Game;
 /// <summary>Stat captions of the current language, read once from "UIData" and after every language change.</summary>
 public class Dax_TextManager : Component
 {
-    public static Dax_TextManager? instance;
+    private static readonly Islet.Engine.RuntimeLocal<Dax_TextManager?> s_instance = new();
+    public static Dax_TextManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public string txt_Energy = "";
     public string txt_Str = "";

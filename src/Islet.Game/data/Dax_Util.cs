@@ -7,7 +7,8 @@ namespace Islet.Game;
 /// <summary>Price-string helpers and the two currency icons of the scene.</summary>
 public class Dax_Util : Component
 {
-    public static Dax_Util? instance;
+    private static readonly Islet.Engine.RuntimeLocal<Dax_Util?> s_instance = new();
+    public static Dax_Util? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The soft currency icon.</summary>
     public Sprite? strobile;

@@ -8,7 +8,8 @@ namespace Islet.Game;
 /// A scene component; it also works on its own (tests, tools) once its nodes are set.</summary>
 public sealed class Kel_Map : Component
 {
-    public static Kel_Map? instance;
+    private static readonly Islet.Engine.RuntimeLocal<Kel_Map?> s_instance = new();
+    public static Kel_Map? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     protected override void Awake() => instance = this;
 

@@ -10,7 +10,8 @@ namespace Islet.Game;
 /// lists, then the terrain from the world text; hands the grid to the map and the path finder.</summary>
 public sealed class Kel_MapGenerator : Component
 {
-    public static Kel_MapGenerator? instance;
+    private static readonly Islet.Engine.RuntimeLocal<Kel_MapGenerator?> s_instance = new();
+    public static Kel_MapGenerator? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>Make a coloured marker object on every node.</summary>
     public bool DEBUG_ShowTile;

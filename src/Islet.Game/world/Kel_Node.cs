@@ -64,9 +64,10 @@ public sealed class Kel_Node
     }
 
     /// <summary>Brings a stale node's scratch to the untouched state of the current search.</summary>
-    internal void Touch()
+    internal void Touch() => Touch(Kel_PathFinder.searchStamp);
+
+    internal void Touch(int stamp)
     {
-        int stamp = Kel_PathFinder.searchStamp;
         if (searchStamp == stamp) return;
         searchStamp = stamp;
         parentRaw = null;

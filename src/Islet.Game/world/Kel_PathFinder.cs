@@ -16,17 +16,29 @@ public static class Kel_PathFinder
     public const int DIAGONAL_COST = 10;
     public const int MAX_EXPANSIONS = 4096;
 
-    public static Kel_Node[,] nodes = new Kel_Node[0, 0];
+    /// <summary>The search state of one running game: the node array it searches, the stamp of its scratch
+    /// and its open heap.</summary>
+    private sealed class SearchState
+    {
+        public Kel_Node[,] nodes = new Kel_Node[0, 0];
+        public bool isFoundPath;
+        public int searchStamp;
+        public Kel_Node[] heap = new Kel_Node[256];
+        public int heapCount;
+        public int openCounter;
+    }
+
+    private static readonly Engine.RuntimeLocal<SearchState> state = new(() => new SearchState());
+
+    private static SearchState S => state.Value;
+
+    public static Kel_Node[,] nodes { get => S.nodes; set => S.nodes = value; }
 
     /// <summary>Set when the destination has been seen next to an expanded node.</summary>
-    public static bool isFoundPath;
+    public static bool isFoundPath { get => S.isFoundPath; set => S.isFoundPath = value; }
 
     /// <summary>Stamp of the current (or last) search; node scratch with another stamp reads as untouched.</summary>
-    internal static int searchStamp;
-
-    private static Kel_Node[] heap = new Kel_Node[256];
-    private static int heapCount;
-    private static int openCounter;
+    internal static int searchStamp { get => S.searchStamp; set => S.searchStamp = value; }
 
     /// <summary>Takes the map's node array; must run before the first search.</summary>
     public static void InIt()
@@ -38,8 +50,9 @@ public static class Kel_PathFinder
     /// <summary>Takes a node array directly (the map generator and tools without a scene).</summary>
     public static void InIt(Kel_Node[,] nodeArray)
     {
-        nodes = nodeArray;
-        if (heap.Length < nodeArray.Length) heap = new Kel_Node[nodeArray.Length];
+        var st = S;
+        st.nodes = nodeArray;
+        if (st.heap.Length < nodeArray.Length) st.heap = new Kel_Node[nodeArray.Length];
     }
 
     public static int GetG(Kel_Node from, Kel_Node to)
@@ -58,22 +71,23 @@ public static class Kel_PathFinder
     /// is not walkable, or when it is the start itself.</summary>
     public static List<Vector2>? FindPathVer4(Kel_Node startNode, Kel_Node desNode)
     {
-        BeginSearch();
-        isFoundPath = false;
+        var st = S;
+        BeginSearch(st);
+        st.isFoundPath = false;
 
-        startNode.Touch();
+        startNode.Touch(st.searchStamp);
         startNode.fRaw = startNode.gRaw = startNode.hRaw = 0;
-        SetNodeToParent(startNode, desNode);
+        Expand(st, startNode, desNode);
 
-        for (int pass = 0; pass < MAX_EXPANSIONS && !isFoundPath; pass++)
+        for (int pass = 0; pass < MAX_EXPANSIONS && !st.isFoundPath; pass++)
         {
             // The smallest F wins, the earliest reached among equals; F at the unreached value never wins.
-            if (heapCount == 0 || heap[0].fRaw >= UNREACHED) break; // nothing can change in later passes
-            SetNodeToParent(heap[0], desNode);
+            if (st.heapCount == 0 || st.heap[0].fRaw >= UNREACHED) break; // nothing can change in later passes
+            Expand(st, st.heap[0], desNode);
         }
 
         if (desNode.parent is null) return null;
-        if (!isFoundPath) return null;
+        if (!st.isFoundPath) return null;
 
         int length = 1;
         for (Kel_Node n = desNode; n.parentRaw != startNode; n = n.parentRaw!) length++;
@@ -92,17 +106,19 @@ public static class Kel_PathFinder
     }
 
     /// <summary>Expands one node: closes it and offers each walkable, unclosed neighbour a route through it.</summary>
-    public static void SetNodeToParent(Kel_Node? node, Kel_Node desNode)
+    public static void SetNodeToParent(Kel_Node? node, Kel_Node desNode) => Expand(S, node, desNode);
+
+    private static void Expand(SearchState st, Kel_Node? node, Kel_Node desNode)
     {
         if (node is null) return;
-        node.Touch();
-        if (node.heapIndex >= 0) HeapRemove(node);
+        int stamp = st.searchStamp;
+        node.Touch(stamp);
+        if (node.heapIndex >= 0) HeapRemove(st, node);
         node.closed = true;
 
-        int stamp = searchStamp;
         foreach (Kel_Node me in CollectionsMarshal.AsSpan(node.nearNodes))
         {
-            if (me.searchStamp != stamp) me.Touch();
+            if (me.searchStamp != stamp) me.Touch(stamp);
             // Walkability cannot change within one search: it was taken when the node was first touched.
             if (!me.closed && me.passable)
             {
@@ -113,32 +129,32 @@ public static class Kel_PathFinder
                 else
                 {
                     me.parentRaw = node;
-                    me.openOrder = ++openCounter;
+                    me.openOrder = ++st.openCounter;
                     me.fRaw = int.MinValue; // placeholder until the costs below are written
-                    HeapAppend(me);
+                    HeapAppend(st, me);
                 }
                 int oldF = me.fRaw;
                 me.gRaw = node.gRaw + GetG(node, me);
                 me.hRaw = GetH(desNode, me);
                 me.fRaw = me.gRaw + me.hRaw;
-                if (oldF == int.MinValue || me.fRaw < oldF) SiftUp(me.heapIndex);
-                else if (me.fRaw > oldF) SiftDown(me.heapIndex);
+                if (oldF == int.MinValue || me.fRaw < oldF) SiftUp(st, me.heapIndex);
+                else if (me.fRaw > oldF) SiftDown(st, me.heapIndex);
             }
-            if (ReferenceEquals(me, desNode)) isFoundPath = true;
+            if (ReferenceEquals(me, desNode)) st.isFoundPath = true;
         }
     }
 
-    private static void BeginSearch()
+    private static void BeginSearch(SearchState st)
     {
-        heapCount = 0;
-        openCounter = 0;
-        if (searchStamp == int.MaxValue)
+        st.heapCount = 0;
+        st.openCounter = 0;
+        if (st.searchStamp == int.MaxValue)
         {
             // Wrap around: clear every stamp once so that old stamps cannot collide with new ones.
-            foreach (var n in nodes) if (n is not null) n.searchStamp = 0;
-            searchStamp = 0;
+            foreach (var n in st.nodes) if (n is not null) n.searchStamp = 0;
+            st.searchStamp = 0;
         }
-        searchStamp++;
+        st.searchStamp++;
     }
 
     // ---- open heap keyed by (F, openOrder) ----
@@ -146,59 +162,59 @@ public static class Kel_PathFinder
     private static bool Less(Kel_Node a, Kel_Node b) =>
         a.fRaw < b.fRaw || (a.fRaw == b.fRaw && a.openOrder < b.openOrder);
 
-    private static void HeapAppend(Kel_Node n)
+    private static void HeapAppend(SearchState st, Kel_Node n)
     {
-        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
-        heap[heapCount] = n;
-        n.heapIndex = heapCount;
-        heapCount++;
+        if (st.heapCount == st.heap.Length) Array.Resize(ref st.heap, st.heap.Length * 2);
+        st.heap[st.heapCount] = n;
+        n.heapIndex = st.heapCount;
+        st.heapCount++;
     }
 
-    private static void HeapRemove(Kel_Node n)
+    private static void HeapRemove(SearchState st, Kel_Node n)
     {
         int i = n.heapIndex;
         n.heapIndex = -1;
-        heapCount--;
-        if (i == heapCount) { heap[heapCount] = null!; return; }
-        Kel_Node last = heap[heapCount];
-        heap[heapCount] = null!;
-        heap[i] = last;
+        st.heapCount--;
+        if (i == st.heapCount) { st.heap[st.heapCount] = null!; return; }
+        Kel_Node last = st.heap[st.heapCount];
+        st.heap[st.heapCount] = null!;
+        st.heap[i] = last;
         last.heapIndex = i;
-        SiftDown(i);
-        SiftUp(last.heapIndex);
+        SiftDown(st, i);
+        SiftUp(st, last.heapIndex);
     }
 
-    private static void SiftUp(int i)
+    private static void SiftUp(SearchState st, int i)
     {
-        Kel_Node n = heap[i];
+        Kel_Node n = st.heap[i];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            Kel_Node pn = heap[p];
+            Kel_Node pn = st.heap[p];
             if (!Less(n, pn)) break;
-            heap[i] = pn;
+            st.heap[i] = pn;
             pn.heapIndex = i;
             i = p;
         }
-        heap[i] = n;
+        st.heap[i] = n;
         n.heapIndex = i;
     }
 
-    private static void SiftDown(int i)
+    private static void SiftDown(SearchState st, int i)
     {
-        Kel_Node n = heap[i];
+        Kel_Node n = st.heap[i];
         while (true)
         {
             int l = 2 * i + 1;
-            if (l >= heapCount) break;
+            if (l >= st.heapCount) break;
             int r = l + 1;
-            int m = r < heapCount && Less(heap[r], heap[l]) ? r : l;
-            if (!Less(heap[m], n)) break;
-            heap[i] = heap[m];
-            heap[i].heapIndex = i;
+            int m = r < st.heapCount && Less(st.heap[r], st.heap[l]) ? r : l;
+            if (!Less(st.heap[m], n)) break;
+            st.heap[i] = st.heap[m];
+            st.heap[i].heapIndex = i;
             i = m;
         }
-        heap[i] = n;
+        st.heap[i] = n;
         n.heapIndex = i;
     }
 }

@@ -1,6 +1,5 @@
 namespace Islet.Game.Tests.Data;
 
-[Collection(DataManagerCollection.Name)]
 public class AchievementResearchTests
 {
     [Fact]

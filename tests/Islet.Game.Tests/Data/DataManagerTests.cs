@@ -3,7 +3,6 @@ using Islet.Engine.Platform;
 
 namespace Islet.Game.Tests.Data;
 
-[Collection(DataManagerCollection.Name)]
 public class DataManagerTests
 {
     [Theory]

@@ -5,13 +5,6 @@ using Islet.Engine.Platform;
 
 namespace Islet.Game.Tests.Data;
 
-/// <summary>Tests that use the data manager's shared static state run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class DataManagerCollection
-{
-    public const string Name = "Data manager";
-}
-
 /// <summary>
 /// A headless game with its own content and data folders, small fixture tables unless the real ones are asked
 /// for, and fake receivers for the outward calls.
@@ -46,8 +39,7 @@ internal sealed class DataWorld : IDisposable
             File.WriteAllText(Path.Combine(tables, "Korean.json"), FixtureTables.Text("Korean").ToJsonString());
         }
         Directory.CreateDirectory(dataDir);
-        Dax_DataManager.instance = null;
-        Dax_Receivers.Clear();
+        // The managers, receivers and tables live in the runtime made here, so nothing is left to reset.
         host = new HeadlessHost(new HostOptions
         {
             ContentDir = contentDir,
@@ -103,10 +95,6 @@ internal sealed class DataWorld : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Dax_DataManager.instance = null;
-        Dax_Receivers.Clear();
-        Dax_DataManager.jGameData = Dax_Json.Empty;
-        Dax_DataManager.textData = Dax_Json.Empty;
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 }

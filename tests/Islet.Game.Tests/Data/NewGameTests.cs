@@ -53,7 +53,6 @@ public class NewGameLayoutTests
         Assert.Equal(language, Dax_Language.FromLocale(locale));
 }
 
-[Collection(DataManagerCollection.Name)]
 public class NewGameTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Islet.Engine.Platform;
 namespace Islet.Game.Tests.Data;
 
 /// <summary>The data manager over the game's real tables.</summary>
-[Collection(DataManagerCollection.Name)]
 public class RealTablesTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Islet.Engine.Ui;
 
 namespace Islet.Game.Tests.Data;
 
-[Collection(DataManagerCollection.Name)]
 public class TextTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using T = Islet.Game.Kel_Node.Kel_NodeType;
 
 namespace Islet.Game.Tests.World;
 
-[Collection(WorldCollection.Name)]
 public class MapEditorTests
 {
     private static HeadlessHost Host() => new(new HostOptions

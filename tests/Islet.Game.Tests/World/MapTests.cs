@@ -7,7 +7,6 @@ using T = Islet.Game.Kel_Node.Kel_NodeType;
 
 namespace Islet.Game.Tests.World;
 
-[Collection(WorldCollection.Name)]
 public class MapTests
 {
     private static Kel_Map OpenMap() => new() { nodes = Kel_WorldText.BuildUniform(T.Normal) };

@@ -4,7 +4,6 @@ namespace Islet.Game.Tests.World;
 
 /// <summary>The fast path finder against the literal reference: same route, same found flag and the same
 /// scratch (parent, F, G, H) on every node after every query.</summary>
-[Collection(WorldCollection.Name)]
 public class PathFinderDifferentialTests
 {
     private sealed class Thing : Kel_Object { }

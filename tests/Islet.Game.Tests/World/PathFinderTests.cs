@@ -3,7 +3,6 @@ using Islet.Game;
 
 namespace Islet.Game.Tests.World;
 
-[Collection(WorldCollection.Name)]
 public class PathFinderTests
 {
     private static Kel_Node[,] OpenGround()

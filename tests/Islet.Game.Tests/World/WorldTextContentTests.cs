@@ -5,7 +5,6 @@ using T = Islet.Game.Kel_Node.Kel_NodeType;
 namespace Islet.Game.Tests.World;
 
 /// <summary>Checks the island of the world text against everything the game places at fixed nodes.</summary>
-[Collection(WorldCollection.Name)]
 public class WorldTextContentTests
 {
     private sealed class Solid : Kel_Object { }

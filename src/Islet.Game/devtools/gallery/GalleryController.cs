@@ -13,7 +13,8 @@ namespace Islet.Game;
 /// </summary>
 public sealed class GalleryController : Component, IInputSurface, IFocusHandler
 {
-    public static GalleryController? instance;
+    private static readonly Islet.Engine.RuntimeLocal<GalleryController?> s_instance = new();
+    public static GalleryController? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public Camera? cam;
     public Label? info;
