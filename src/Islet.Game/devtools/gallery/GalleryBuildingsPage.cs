@@ -216,7 +216,7 @@ public sealed class GalleryBuildingsPage : GalleryPage
         {
             case "b101":
                 var chimney = GalleryArt.AddChild(o, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
-                chimney.sceneObject.AddComponent<GalleryChimney>();
+                chimney.sceneObject.AddComponent<Kel_Chimney>();
                 break;
             case "f102":
                 var fire = GalleryArt.AddChild(o, "Fire", "obj/f102_fire_0", Vector3.Zero, -0.02f);

@@ -62,7 +62,7 @@ public sealed class GalleryIslandPage : GalleryPage
         GalleryArt.AddShadow(mainBuilding, "obj/b101_shadow");
         GalleryArt.AddChild(mainBuilding, "Door", "obj/b101_door_open", Vector3.Zero, -0.01f);
         var chimney = GalleryArt.AddChild(mainBuilding, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
-        chimney.sceneObject.AddComponent<GalleryChimney>();
+        chimney.sceneObject.AddComponent<Kel_Chimney>();
         foreach (var n in Kel_Map.GetFootprint(pivot, Kel_IslandLayout.MAIN_BUILDING_SIZE)) occupant[n] = "b101";
 
         var bar = UiFactory.Element(canvas, "IslandZoomBar");

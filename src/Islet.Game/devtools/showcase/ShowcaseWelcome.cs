@@ -189,7 +189,7 @@ public static class ShowcaseWelcome
         GalleryArt.AddShadow(building, "obj/b101_shadow");
         GalleryArt.AddChild(building, "Door", "obj/b101_door_open", Vector3.Zero, -0.01f);
         var chimney = GalleryArt.AddChild(building, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
-        chimney.sceneObject.AddComponent<GalleryChimney>();
+        chimney.sceneObject.AddComponent<Kel_Chimney>();
 
         // The nearest of the island's starting trees and rocks frame the building.
         var near = Dax_NewGame.Gatherables

@@ -7,7 +7,7 @@ namespace Islet.Game;
 
 /// <summary>The main building's chimney at work: every few seconds it squashes on the roof and lets out a
 /// puff of smoke that rises, grows and fades.</summary>
-public sealed class GalleryChimney : Component
+public sealed class Kel_Chimney : Component
 {
     public float interval = 2.5f;
     float next = 0.5f;

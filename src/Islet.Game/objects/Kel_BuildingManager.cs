@@ -1,0 +1,209 @@
+using Islet.Engine;
+
+namespace Islet.Game;
+
+/// <summary>
+/// Owns every building of the player: restores them from the record when the play scene starts, keeps them
+/// in typed lists, and answers the questions the game asks about buildings (counts, reputation, a free room,
+/// a facility for a guest).
+/// </summary>
+public class Kel_BuildingManager : Component, IDax_BuildingCounter
+{
+    public const string TEMPLATE_FOLDER = "Kel_Resources/Buildings/";
+
+    static readonly RuntimeLocal<Kel_BuildingManager?> s_instance = new();
+    public static Kel_BuildingManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
+
+    /// <summary>Parent of the restored buildings.</summary>
+    public Transform? parentObj;
+
+    public List<Kel_Object> list_Players_Object = new();
+    public List<Kel_Object> list_BuildingObject = new();
+    public List<Kel_Building> list_acco = new();
+    public List<Kel_Building> list_facility = new();
+    public List<Kel_Building> list_plantedFarm = new();
+    public List<Kel_Building> list_deco = new();
+
+    /// <summary>The unique buildings, by code: the later of two records of one code is kept.</summary>
+    public readonly Dictionary<string, Kel_Building> uniqueBuildings = new();
+
+    /// <summary>Codes of which the island holds at most one.</summary>
+    public static readonly IReadOnlySet<string> UniqueCodes = new HashSet<string> { "a110", "a111", "a112", "f111", "f117", "f118", "f119" };
+
+    public Kel_Building? a110 => Unique("a110");
+    public Kel_Building? a111 => Unique("a111");
+    public Kel_Building? a112 => Unique("a112");
+    public Kel_Building? f111 => Unique("f111");
+    public Kel_Building? f117 => Unique("f117");
+    public Kel_Building? f118 => Unique("f118");
+    public Kel_Building? f119 => Unique("f119");
+
+    Kel_Building? Unique(string code) => uniqueBuildings.TryGetValue(code, out var b) && !b.destroyed ? b : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Dax_Receivers.buildings = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        Dax_Receivers.Release(this);
+    }
+
+    int IDax_BuildingCounter.CountBuildings(string objectCode) => GetBuildingCountForQuest(objectCode);
+
+    /// <summary>Restores every building of the record; the main building stands at its fixed place first.</summary>
+    public void Init()
+    {
+        Kel_b101.instance?.Init(Kel_IslandLayout.MAIN_BUILDING_PIVOT, true);
+        var data = Dax_DataManager.instance?.playerData.objectData;
+        if (data == null || data.buildingData.Count == 0) return;
+
+        // Walk a copy: resolving a duplicate unique building removes a record from the saved list.
+        foreach (var record in data.buildingData.ToArray())
+        {
+            var building = Restore(record);
+            if (building == null) continue;
+            if (!UniqueCodes.Contains(building.objectCode)) continue;
+            if (uniqueBuildings.TryGetValue(building.objectCode, out var earlier) && !earlier.isDead)
+            {
+                Log.Trace("한개 삭제함");
+                earlier.Demolish();
+            }
+            uniqueBuildings[building.objectCode] = building;
+        }
+        RenewTotalCapacity();
+    }
+
+    /// <summary>Makes one building of the record. A record that cannot stand (unknown code, pivot off the
+    /// island, a footprint over another building, a fixed building away from its place) throws, which the
+    /// start-up reports; what stood before it stays.</summary>
+    Kel_Building Restore(Dax_ObjectInfoData record)
+    {
+        string path = TEMPLATE_FOLDER + record.objectCode;
+        if (!Kel_Map.IsValidNodeIndex(new Kel_NodeIndex(record.nodeIndex_X, record.nodeIndex_Y)))
+            throw new Dax_DataError($"building {record.objectCode}: pivot ({record.nodeIndex_X}, {record.nodeIndex_Y}) is off the island");
+        var o = Resources.Instantiate(path, parentObj)
+            ?? throw new Dax_DataError($"building {record.objectCode}: no template \"{path}\"");
+        var building = o.GetComponent<Kel_Building>();
+        if (building == null)
+        {
+            SceneObject.Destroy(o);
+            throw new Dax_DataError($"building {record.objectCode}: template \"{path}\" has no building component");
+        }
+        building.Load(record);
+        if (!building.CheckPlacable())
+        {
+            SceneObject.Destroy(o);
+            throw new Dax_DataError($"building {record.objectCode} at ({record.nodeIndex_X}, {record.nodeIndex_Y}) cannot stand there");
+        }
+        building.SetPlaceNodesOwnObject();
+        list_Players_Object.Add(building);
+        AddToTypedList(building);
+        return building;
+    }
+
+    public void AddToTypedList(Kel_Building b)
+    {
+        var list = TypedList(b.objectCode);
+        if (list != null && !list.Contains(b)) list.Add(b);
+    }
+
+    List<Kel_Building>? TypedList(string code) => code.Length == 0 ? null : code[0] switch
+    {
+        'a' => list_acco,
+        'f' => list_facility,
+        'p' => list_plantedFarm,
+        'd' => list_deco,
+        _ => null,
+    };
+
+    public void DemolishObject(Kel_Object obj)
+    {
+        list_Players_Object.Remove(obj);
+        if (obj is Kel_Building b) TypedList(b.objectCode)?.Remove(b);
+    }
+
+    public List<Kel_Object> GetEditableObjects()
+    {
+        var result = new List<Kel_Object>();
+        foreach (var o in list_Players_Object)
+            if (!o.isFixedObject && o.isEditable()) result.Add(o);
+        return result;
+    }
+
+    public int GetBuildingCount(string code)
+    {
+        int n = 0;
+        foreach (var o in list_Players_Object) if (o.objectCode == code) n++;
+        foreach (var o in list_BuildingObject) if (o.objectCode == code) n++;
+        return n;
+    }
+
+    public int GetBuildingCountForQuest(string code)
+    {
+        int n = 0;
+        foreach (var o in list_Players_Object) if (o.objectCode == code) n++;
+        return n;
+    }
+
+    /// <summary>Guest capacity of the accommodations, stored for the whole game.</summary>
+    public void RenewTotalCapacity()
+    {
+        int total = 0;
+        foreach (var a in list_acco)
+            if (a is IKel_Capacity c) total += c.capacity;
+        Kel_PlayState.totalCapacity = total;
+    }
+
+    /// <summary>Reputation of the accommodations and facilities (decorations add theirs once, when built).</summary>
+    public int GetTotalReputation()
+    {
+        int total = 0;
+        foreach (var a in list_acco) if (!a.destroyed && !a.isDead) total += a.GetReputation();
+        foreach (var f in list_facility) if (!f.destroyed && !f.isDead) total += f.GetReputation();
+        return total;
+    }
+
+    /// <summary>The first free, clean accommodation that can be reached, or none.</summary>
+    public Kel_Building? GetEmptyAcco()
+    {
+        foreach (var a in list_acco)
+            if (a is IKel_Lodging l && l.isEmpty && !l.isDirty && !a.isEditing && a.CheckCanInteract()) return a;
+        return null;
+    }
+
+    /// <summary>A facility for a guest: as many random draws as there are facilities; the last available wins.</summary>
+    public Kel_Building? GetEmptyFacility()
+    {
+        int n = list_facility.Count;
+        Kel_Building? result = null;
+        for (int i = 0; i < n; i++)
+        {
+            var f = list_facility[Rand.Int(0, n - 1)];
+            if (f is IKel_GuestFacility g && g.isAvailable()) result = f;
+        }
+        return result;
+    }
+}
+
+/// <summary>A building that houses guests.</summary>
+public interface IKel_Capacity
+{
+    int capacity { get; }
+}
+
+/// <summary>An accommodation's state as guest arrival reads it.</summary>
+public interface IKel_Lodging : IKel_Capacity
+{
+    bool isEmpty { get; }
+    bool isDirty { get; }
+}
+
+/// <summary>A facility a guest may use; asking opens its door when it is available.</summary>
+public interface IKel_GuestFacility
+{
+    bool isAvailable();
+}

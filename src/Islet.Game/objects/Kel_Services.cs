@@ -1,0 +1,189 @@
+using System.Numerics;
+using Islet.Engine;
+
+namespace Islet.Game;
+
+// The play scene's managers that sit above the placed objects (interface, sound, workers, guests, camera,
+// edit grid) are reached from below through these small interfaces. Each manager registers itself when it
+// wakes and releases its slot when it is destroyed; a call whose receiver is missing is skipped, so the
+// objects work in scenes and tests that lack it.
+
+/// <summary>Which rebuilding step of the play start-up failed, as the data-error window names it.</summary>
+public enum ErrorType
+{
+    Building = 0,
+    GatheringObject = 1,
+    Worker = 2,
+    None = 3,
+}
+
+/// <summary>What objects and the play flow ask of the user interface.</summary>
+public interface IKel_Ui
+{
+    /// <summary>Prepares the interface once the world is up (start-up step 7).</summary>
+    void Init();
+
+    /// <summary>The object whose edit controls are shown, or none.</summary>
+    Kel_Object? currentEditObject { get; set; }
+
+    /// <summary>Shows the floating confirm / cancel / rotate controls for the object being edited.</summary>
+    void ShowEditControls(Kel_Object obj);
+
+    /// <summary>The sparkle burst of a level-up at a world point.</summary>
+    void MakeLevelUpEffect(Vector3 worldPosition);
+
+    /// <summary>A coin balloon over a building, holding <paramref name="value"/>.</summary>
+    IKel_Balloon? MakeYieldBalloon(Kel_Building building, bool isGold, int value);
+
+    /// <summary>Opens the demolish window for the object.</summary>
+    void OpenDemolishWindow(Kel_Object obj);
+
+    /// <summary>Opens the level-up window for the object.</summary>
+    void OpenLevelUpWindow(Kel_Object obj);
+
+    /// <summary>Opens the data-error window (level 1) with the kind of the failed step and its text.</summary>
+    void OpenDataError(ErrorType kind, string text);
+
+    /// <summary>Opens the celebration of a resort level-up.</summary>
+    void OpenResortLevelUp();
+
+    /// <summary>The back key: closes the top window, or opens the quit window when none is open.</summary>
+    void OnBackKey();
+
+    /// <summary>Turns the clock hand of the heads-up display to the day time in seconds.</summary>
+    void RenewClock(float currentTime);
+}
+
+/// <summary>A coin balloon waiting over a building.</summary>
+public interface IKel_Balloon
+{
+    int value { get; set; }
+
+    /// <summary>False once it was collected or removed.</summary>
+    bool isAlive { get; }
+
+    void Remove();
+}
+
+/// <summary>Music and effects.</summary>
+public interface IKel_Sound
+{
+    /// <summary>Applies the music and effects switches of the record; true when music is on.</summary>
+    bool SetSettings();
+
+    void SetMusicVolume(float volume);
+
+    /// <summary>Plays a named effect (for example "sfx_ActionBuild") at a world point.</summary>
+    void PlaySfx(string name, Vector3 worldPosition);
+
+    /// <summary>Plays a named interface effect (not positional).</summary>
+    void PlayUi(string name);
+
+    /// <summary>The pickup sound of collected items: at most one per short interval.</summary>
+    void PlayGetItem(Vector3 worldPosition);
+
+    void OnDay();
+
+    void OnNight();
+
+    /// <summary>Fades the music out before the morning.</summary>
+    void FadeOutMusic();
+}
+
+/// <summary>The workers as the rest of the game sees them.</summary>
+public interface IKel_Workers
+{
+    /// <summary>Creates the workers from the record (start-up step 5, guarded).</summary>
+    void Init();
+
+    /// <summary>Hands a confirmed new building to a worker.</summary>
+    void OrderWorkerToBuild(Kel_Object obj);
+
+    /// <summary>Reputation the workers add.</summary>
+    int GetTotalReputation();
+
+    /// <summary>Energy regained while the game was in the background.</summary>
+    void OnResumeWorkersRegen();
+
+    /// <summary>Stops or releases every worker while the map is edited.</summary>
+    void SetEditMode(bool editing);
+}
+
+/// <summary>The guests' arrivals and day.</summary>
+public interface IKel_Guests
+{
+    void OnMorningCall();
+
+    void OnEveningCall();
+
+    void OnNightCall();
+
+    /// <summary>Lets a family in when there is room.</summary>
+    void TryEnterGuest();
+
+    /// <summary>A new kind of guest opened with the resort level.</summary>
+    bool isNewGuestOpen { get; set; }
+}
+
+/// <summary>The view onto the island.</summary>
+public interface IKel_Camera
+{
+    /// <summary>Glides the view to a world point.</summary>
+    void Lerp(Vector3 worldPosition);
+
+    /// <summary>True when the world point lies inside the visible rectangle.</summary>
+    bool isShowInCam(Vector2 pos);
+}
+
+/// <summary>The coloured placement grid shown under an object being edited.</summary>
+public interface IKel_BuildGrid
+{
+    /// <summary>Shows the grid for a footprint size at a world position and lays its cells out.</summary>
+    void Build(Kel_NodeIndex size, Vector3 worldPosition);
+
+    /// <summary>Colours every cell: 2 placeable, 1 not.</summary>
+    void SetColor(int colorIndex);
+
+    /// <summary>Removes the cells and hides the grid.</summary>
+    void Remove();
+
+    bool enabled { get; set; }
+}
+
+/// <summary>The tutorial and the ad layer, started at the ends of the start-up.</summary>
+public interface IKel_StartupPart
+{
+    void Init();
+}
+
+/// <summary>The registered receivers of the running game.</summary>
+public static class Kel_Services
+{
+    static readonly RuntimeLocal<IKel_Ui?> s_ui = new();
+    static readonly RuntimeLocal<IKel_Sound?> s_sound = new();
+    static readonly RuntimeLocal<IKel_Workers?> s_workers = new();
+    static readonly RuntimeLocal<IKel_Guests?> s_guests = new();
+    static readonly RuntimeLocal<IKel_Camera?> s_camera = new();
+    static readonly RuntimeLocal<IKel_StartupPart?> s_ads = new();
+    static readonly RuntimeLocal<IKel_StartupPart?> s_tutorial = new();
+
+    public static IKel_Ui? ui { get => s_ui.Value; set => s_ui.Value = value; }
+    public static IKel_Sound? sound { get => s_sound.Value; set => s_sound.Value = value; }
+    public static IKel_Workers? workers { get => s_workers.Value; set => s_workers.Value = value; }
+    public static IKel_Guests? guests { get => s_guests.Value; set => s_guests.Value = value; }
+    public static IKel_Camera? camera { get => s_camera.Value; set => s_camera.Value = value; }
+    public static IKel_StartupPart? ads { get => s_ads.Value; set => s_ads.Value = value; }
+    public static IKel_StartupPart? tutorial { get => s_tutorial.Value; set => s_tutorial.Value = value; }
+
+    /// <summary>Clears every slot that still holds <paramref name="receiver"/>.</summary>
+    public static void Release(object receiver)
+    {
+        if (ReferenceEquals(ui, receiver)) ui = null;
+        if (ReferenceEquals(sound, receiver)) sound = null;
+        if (ReferenceEquals(workers, receiver)) workers = null;
+        if (ReferenceEquals(guests, receiver)) guests = null;
+        if (ReferenceEquals(camera, receiver)) camera = null;
+        if (ReferenceEquals(ads, receiver)) ads = null;
+        if (ReferenceEquals(tutorial, receiver)) tutorial = null;
+    }
+}
