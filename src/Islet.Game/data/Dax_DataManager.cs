@@ -213,6 +213,20 @@ public class Dax_DataManager : Component
         if (language != "English" && !textData.Has("UIData")) textData = LoadTable(TextFolder + "English");
     }
 
+    /// <summary>Keeps a copy of the record as it is stored now (once per kind and session), before anything
+    /// of this session can replace it: used when the world could not be rebuilt from it whole.</summary>
+    public void KeepStoredCopy(string kind)
+    {
+        if (!keptCopies.Add(kind)) return;
+        string stored = Prefs.GetString(PlayerDataKey, "");
+        if (stored.Length == 0) return;
+        var path = Backups.KeepAside(stored, kind, Clock.Now, out string error);
+        if (path != null) Log.Warning($"DataLoad : the stored record is kept as {path}");
+        else Log.Error($"DataLoad : the stored record could not be kept aside ({error})");
+    }
+
+    private readonly HashSet<string> keptCopies = new();
+
     /// <summary>Deletes every key of the preference store. The record is first kept as a backup.</summary>
     public void ResetData()
     {

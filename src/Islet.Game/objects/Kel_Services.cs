@@ -52,6 +52,15 @@ public interface IKel_Ui
 
     /// <summary>Turns the clock hand of the heads-up display to the day time in seconds.</summary>
     void RenewClock(float currentTime);
+
+    /// <summary>A window is open (the island takes no drags then).</summary>
+    bool isWindowOpen { get; }
+
+    /// <summary>The single-object edit controls are shown.</summary>
+    bool isEditControlsShown { get; }
+
+    /// <summary>The arrow that marks where the current worker was sent.</summary>
+    void ShowSelectArrow(System.Numerics.Vector3 worldPosition);
 }
 
 /// <summary>A coin balloon waiting over a building.</summary>
@@ -107,6 +116,18 @@ public interface IKel_Workers
 
     /// <summary>Stops or releases every worker while the map is edited.</summary>
     void SetEditMode(bool editing);
+
+    /// <summary>Queues the gatherable object on the node for the current worker.</summary>
+    void OrderWorkerToGather(Kel_Node node);
+
+    /// <summary>Selects a visible worker near the world point; true when one was found.</summary>
+    bool GetWorkerWithWorldPosition(System.Numerics.Vector2 worldPoint);
+
+    /// <summary>Walks the current worker to the node (refusing with a notice when it cannot move now).</summary>
+    void MoveWorker(Kel_Node target);
+
+    /// <summary>Where the current worker stands.</summary>
+    System.Numerics.Vector2 currentWorkerPosition { get; }
 }
 
 /// <summary>The guests' arrivals and day.</summary>
