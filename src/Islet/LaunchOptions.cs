@@ -7,7 +7,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: Islet [--data-dir DIR] [--seed N] [--headless] [--frames N] [--speed S] [--window WxH] " +
-        "[--screenshot FILE] [--script FILE] [--new-game] [--gallery] [--map-editor] [--restore-backup] [--help]";
+        "[--screenshot FILE] [--script FILE] [--new-game] [--gallery] [--showcase] [--map-editor] [--restore-backup] [--help]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -67,6 +67,7 @@ public sealed class LaunchOptions
                 case "--script": o.Script = Value(); break;
                 case "--new-game": o.SetScene(a, "NewGame"); break;
                 case "--gallery": o.SetScene(a, "Gallery"); break;
+                case "--showcase": o.SetScene(a, "Showcase"); break;
                 case "--map-editor": o.SetScene(a, "MapEditor"); break;
                 case "--restore-backup": o.SetScene(a, "RestoreBackup"); break;
                 case "--help": case "-h": o.Help = true; break;

@@ -71,11 +71,11 @@ public static class Program
         }
     }
 
-    /// <summary>The first scene: what an option asked for, else the title once it exists, else the showcase.</summary>
+    /// <summary>The first scene: what an option asked for, else the title once it exists, else play.</summary>
     static string StartScene(LaunchOptions o, GameRuntime runtime)
     {
         if (o.StartScene != null) return o.StartScene;
-        return runtime.Scenes.Find("Title") != null ? "Title" : "Showcase";
+        return runtime.Scenes.Find("Title") != null ? "Title" : "Kel_Scene";
     }
 
     static void Prepare(GameRuntime runtime, LaunchOptions o, List<ScriptCommand>? script, Action<string> screenshot, out ScriptRunner? runner)

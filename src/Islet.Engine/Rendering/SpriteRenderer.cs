@@ -14,6 +14,24 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Size in world units when sliced.</summary>
     public Vector2 size = Vector2.One;
 
+    /// <summary>The world rectangle the sprite covers now (empty at the object's position without a sprite).</summary>
+    public WorldRect WorldBounds()
+    {
+        var m = transform.localToWorldMatrix;
+        var s = sprite;
+        if (s == null)
+        {
+            var p = Vector2.Transform(Vector2.Zero, m);
+            return new WorldRect(p, p);
+        }
+        var sz = drawMode == SpriteDrawMode.Sliced ? size : s.size;
+        var min = -new Vector2(s.pivot.X * sz.X, s.pivot.Y * sz.Y);
+        var max = min + sz;
+        Vector2 a = Vector2.Transform(min, m), b = Vector2.Transform(new Vector2(max.X, min.Y), m);
+        Vector2 c = Vector2.Transform(max, m), d = Vector2.Transform(new Vector2(min.X, max.Y), m);
+        return new WorldRect(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     internal override void Collect(DrawList list)
     {
         var s = sprite;

@@ -99,7 +99,9 @@ public class Dax_DataManager : Component
     /// </summary>
     public bool LoadData()
     {
+        recordUnreadable = false;
         string stored = Prefs.GetString(PlayerDataKey, "");
+        hasStoredRecord = stored.Length > 0;
         Log.Warning("DataLoad : " + stored);
         storedIsGood = false;
         unkeptStoredText = null;
@@ -114,6 +116,7 @@ public class Dax_DataManager : Component
         if (result.json != null) Log.Warning("DataLoad Done : " + result.json);
         if (!result.ok)
         {
+            recordUnreadable = true;
             Log.Warning("DataLoad Failed : " + result.error);
             KeepUnreadable(stored, "unreadable");
             return false;
@@ -226,6 +229,12 @@ public class Dax_DataManager : Component
     }
 
     private readonly HashSet<string> keptCopies = new();
+
+    /// <summary>The last load found a stored record (readable or not).</summary>
+    public bool hasStoredRecord { get; private set; }
+
+    /// <summary>The last load found a stored record it could not read (it was kept aside).</summary>
+    public bool recordUnreadable { get; private set; }
 
     /// <summary>Deletes every key of the preference store. The record is first kept as a backup.</summary>
     public void ResetData()

@@ -43,8 +43,14 @@ public class Kel_GameManager : Component, IDax_GameManager
     {
         instance = this;
         Dax_Receivers.gameManager = this;
+        // Entered without the title scene: the data manager comes up here and loads the record at once.
         if (Dax_DataManager.instance == null || Dax_DataManager.instance.destroyed)
-            sceneObject.AddComponent<Dax_DataManager>();
+        {
+            var dm = new SceneObject("Dax_DataManager").AddComponent<Dax_DataManager>();
+            // Until the title screen asks, a missing or unreadable record (kept aside by the load) starts a
+            // new game.
+            if (!dm.hasStoredRecord || dm.recordUnreadable) dm.MakeNewData();
+        }
         isGatheringMode = false;
         isPlayingEditMode = false;
         isEditModeIsPartially = false;

@@ -1,0 +1,41 @@
+namespace Islet.Game.Tests.Play;
+
+/// <summary>Records the toast notices shown.</summary>
+internal sealed class RecordingToast : IDax_Toast
+{
+    public readonly List<int> shown = new();
+
+    public void Toast(int type) => shown.Add(type);
+    public void Toast(int type, string text) => shown.Add(type);
+}
+
+/// <summary>Stands in for the guest manager: records when arrivals were tried and the phase notices.</summary>
+internal sealed class RecordingGuests : IKel_Guests
+{
+    public readonly List<float> tries = new();
+    public readonly List<string> calls = new();
+
+    public bool isNewGuestOpen { get; set; }
+
+    public void OnMorningCall() => calls.Add("Morning@" + Kel_TimeManager.instance!.currentTime);
+    public void OnEveningCall() => calls.Add("Evening@" + Kel_TimeManager.instance!.currentTime);
+    public void OnNightCall() => calls.Add("Night@" + Kel_TimeManager.instance!.currentTime);
+    public void TryEnterGuest() => tries.Add(Kel_TimeManager.instance!.currentTime);
+}
+
+/// <summary>Stands in for the worker manager: records build orders.</summary>
+internal sealed class RecordingWorkers : IKel_Workers
+{
+    public readonly List<Kel_Object> buildOrders = new();
+    public int reputation { get; set; }
+
+    public void Init() { }
+    public void OrderWorkerToBuild(Kel_Object obj) => buildOrders.Add(obj);
+    public int GetTotalReputation() => reputation;
+    public void OnResumeWorkersRegen() { }
+    public void SetEditMode(bool editing) { }
+    public void OrderWorkerToGather(Kel_Node node) { }
+    public bool GetWorkerWithWorldPosition(System.Numerics.Vector2 worldPoint) => false;
+    public void MoveWorker(Kel_Node target) { }
+    public System.Numerics.Vector2 currentWorkerPosition => default;
+}

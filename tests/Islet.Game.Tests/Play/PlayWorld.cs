@@ -1,0 +1,81 @@
+using Islet.Engine;
+using Islet.Engine.Hosting;
+using Islet.Engine.Platform;
+
+namespace Islet.Game.Tests.Play;
+
+/// <summary>
+/// The play scene on the headless host with the real content: its own data folder, a fake clock, a fixed seed,
+/// started from a given record (or a new game). Steps game seconds and reads the managers; the host's player
+/// helpers (Click, Drag, Wheel, Key) act as a player would.
+/// </summary>
+internal sealed class PlayWorld : IDisposable
+{
+    public readonly string root;
+    public readonly string dataDir;
+    public readonly FakeClock clock;
+    public readonly HeadlessHost host;
+
+    /// <param name="record">The stored record to start from; null makes a new game.</param>
+    /// <param name="prefs">Other preference keys to store before the start (pause time, ...).</param>
+    public PlayWorld(Dax_PlayerData? record = null, int seed = 7, DateTime? now = null,
+        Action<HeadlessHost>? beforeStart = null, bool throwExceptions = false)
+    {
+        root = Path.Combine(Path.GetTempPath(), "islet-play-" + Guid.NewGuid().ToString("N"));
+        dataDir = Path.Combine(root, "data");
+        Directory.CreateDirectory(dataDir);
+        clock = new FakeClock(now ?? new DateTime(2026, 6, 1, 10, 0, 0));
+        host = new HeadlessHost(new HostOptions
+        {
+            ContentDir = ContentPaths.FindContentDir(),
+            DataDir = dataDir,
+            Seed = seed,
+            Clock = clock,
+            Locale = "en_US.UTF-8",
+            LogToConsole = false,
+            ThrowExceptions = throwExceptions,
+            SceneAssemblies = new[] { typeof(Kel_GameManager).Assembly },
+        });
+        if (record != null) Prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(record));
+        beforeStart?.Invoke(host);
+        host.LoadScene(Kel_PlayScene.Name);
+        host.StepFrame();
+    }
+
+    public GameRuntime runtime => host.Runtime;
+
+    /// <summary>Runs this many seconds of game time (frames of the host's fixed frame time).</summary>
+    public void Step(float seconds)
+    {
+        host.Runtime.MakeCurrent();
+        host.Step(seconds);
+    }
+
+    public Dax_DataManager data => Dax_DataManager.instance!;
+    public Dax_PlayerData record => data.playerData;
+    public Kel_GameManager game => Kel_GameManager.instance!;
+    public Kel_TimeManager time => Kel_TimeManager.instance!;
+    public Kel_BuildingManager buildings => Kel_BuildingManager.instance!;
+    public Kel_GatheringObjectManager gatherables => Kel_GatheringObjectManager.instance!;
+    public Kel_CameraControl cameraControl => Kel_CameraControl.instance!;
+    public Kel_Map map => Kel_Map.instance!;
+
+    /// <summary>The record as it is stored in the preference file now.</summary>
+    public Dax_PlayerData Stored()
+    {
+        var r = Dax_SaveCodec.Decode(Prefs.GetString(Dax_DataManager.PlayerDataKey, ""));
+        Assert.True(r.ok, r.error);
+        return r.data!;
+    }
+
+    public bool Logged(LogLevel level, string text) => host.Runtime.Logger.Contains(level, text);
+
+    public IEnumerable<string> Errors() =>
+        host.Runtime.Logger.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+}
