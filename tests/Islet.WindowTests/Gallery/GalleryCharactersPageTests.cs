@@ -1,3 +1,4 @@
+using Islet.Game.DevTools;
 using System.Numerics;
 using Islet.Game;
 using Islet.WindowTests.Executable;

@@ -1,3 +1,4 @@
+using Islet.Game.DevTools;
 using Islet.Engine.Hosting;
 using Islet.Engine.Rendering;
 using Islet.Game;

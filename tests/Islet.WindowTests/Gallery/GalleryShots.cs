@@ -1,3 +1,4 @@
+using Islet.Game.DevTools;
 using System.Numerics;
 using System.Text.Json;
 using Islet.WindowTests.Executable;

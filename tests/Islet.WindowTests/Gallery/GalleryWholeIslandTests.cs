@@ -1,3 +1,4 @@
+using Islet.Game.DevTools;
 using System.Numerics;
 using Islet.Engine;
 using Islet.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Islet.Game.DevTools;
 using Islet.Engine.Hosting;
 
 namespace Islet.WindowTests.Gallery;

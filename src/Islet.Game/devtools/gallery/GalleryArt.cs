@@ -2,7 +2,7 @@ using System.Numerics;
 using Islet.Engine;
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Small helpers the gallery's world pages share for standing pictures on nodes.</summary>
 public static class GalleryArt

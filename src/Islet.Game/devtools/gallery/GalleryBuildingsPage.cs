@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Every object code on an outlined lot of its footprint, one row per code: the three level looks side by

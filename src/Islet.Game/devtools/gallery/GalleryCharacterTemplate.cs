@@ -3,7 +3,7 @@ using System.Text.Json;
 using Islet.Engine;
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// A character template read as data: its object tree (names, positions, scales, sprite renderers, the

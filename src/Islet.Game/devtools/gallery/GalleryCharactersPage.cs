@@ -4,7 +4,7 @@ using Islet.Engine.Input;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Every character kind in its six views (front, quarter front, quarter back, back, and the two quarter

@@ -4,7 +4,7 @@ using Islet.Engine.Input;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Runs the gallery: the tab bar, page switching by tab or number key, Escape to quit, the info line, and

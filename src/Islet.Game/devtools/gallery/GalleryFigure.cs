@@ -2,7 +2,7 @@ using System.Numerics;
 using Islet.Engine;
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Drives one figure built from a character template the way the game's character renderer will: sets

@@ -1,7 +1,7 @@
 using Islet.Engine;
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Plays a list of pictures on one sprite renderer in a loop, and optionally shows it only for
 /// part of a longer cycle (a door that opens and shuts, bathing places in use and empty).</summary>

@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// The island as a new game starts it: the ground from the world text, the starting gatherables from the

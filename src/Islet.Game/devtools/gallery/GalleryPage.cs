@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Input;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>One page of the gallery: a root object shown while the page is open, and the input the
 /// controller passes on (pointer on the free surface, keys, typed text).</summary>

@@ -1,6 +1,6 @@
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>One cell of the pictures page: a sprite, or a set of frames played in a loop.</summary>
 public sealed class GalleryPicture

@@ -4,7 +4,7 @@ using Islet.Engine.Hosting;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Every sprite of every atlas by name, grouped by family, animated sets playing. A name filter narrows

@@ -4,7 +4,7 @@ using Islet.Engine.Audio;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Every sound clip by name with its length; a click plays it (effects on the effect pool, music and the

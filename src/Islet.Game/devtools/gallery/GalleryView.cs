@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>A page's view of the world: where the shared camera looks and how far out, kept per page,
 /// with drag panning and zooming at the pointer between the page's limits.</summary>

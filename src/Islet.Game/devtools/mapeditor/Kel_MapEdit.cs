@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Input;
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Developer aid: every frame the pointer's world position drives the tile-snapping test object.</summary>
 public sealed class Kel_MapEdit : Component

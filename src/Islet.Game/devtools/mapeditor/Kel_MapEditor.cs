@@ -5,7 +5,7 @@ using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 using T = Islet.Game.Kel_Node.Kel_NodeType;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Developer tool over the island: shows every node's terrain as a coloured diamond, paints terrain
 /// with the pointer, types it node by node in the authoring mode, and writes the world text.

@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>The developer's map editor (started with --map-editor): the island's nodes coloured by terrain,
 /// a tile-snapping test object under the pointer, and the editing keys of <see cref="Kel_MapEditor"/>.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Islet.Engine;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Developer aid: an object that follows the pointer in tile steps and shows which nodes a
 /// footprint of <see cref="objectSize"/> would cover from the node under it.</summary>

@@ -1,6 +1,6 @@
 using Islet.Engine;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>The "--new-game" tool: builds the record of a brand-new game and stores it.</summary>
 [GameScene("NewGame")]

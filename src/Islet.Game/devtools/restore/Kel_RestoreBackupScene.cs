@@ -1,6 +1,6 @@
 using Islet.Engine;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>The "--restore-backup" tool: puts the newest good backup of the record back in place.</summary>
 [GameScene("RestoreBackup")]

@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Hosting;
 using Islet.Engine.Rendering;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// The showcase's pictures: the art atlases' sprites when they are there, otherwise a small atlas painted

@@ -2,7 +2,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Wires the showcase's controls to what they show: the click counter, the slider's value, the typed name.</summary>
 public sealed class ShowcaseController : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Islet.Engine;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Lets the camera wander slowly around where it stands: each frame adds only the change of a
 /// slow figure of eight, so drags and zooms through the surface stay where the player put them.</summary>

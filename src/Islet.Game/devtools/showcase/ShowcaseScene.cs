@@ -4,7 +4,7 @@ using Islet.Engine.Rendering;
 using Islet.Engine.Tweening;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// The engine showcase, opened while the game has no title scene: the island behind, a bobbing tween, and

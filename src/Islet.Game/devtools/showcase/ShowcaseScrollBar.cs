@@ -2,7 +2,7 @@ using System.Numerics;
 using Islet.Engine;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Moves a scroll bar's thumb down its track as the list scrolls.</summary>
 public sealed class ShowcaseScrollBar : Component

@@ -2,7 +2,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>Shows a control's state by picture: the kit's normal, pressed and disabled button faces.</summary>
 public sealed class ShowcaseSpriteSwap : Component

@@ -3,7 +3,7 @@ using Islet.Engine;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>The island behind the showcase's UI: drags and pans move the camera, the wheel zooms at the pointer, taps are counted.</summary>
 public sealed class ShowcaseSurface : Component, IInputSurface

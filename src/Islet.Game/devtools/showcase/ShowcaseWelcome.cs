@@ -5,7 +5,7 @@ using Islet.Engine.Rendering;
 using Islet.Engine.Tweening;
 using Islet.Engine.Ui;
 
-namespace Islet.Game;
+namespace Islet.Game.DevTools;
 
 /// <summary>
 /// The showcase drawn with the game's own art: the island around the main building behind, the logo on
