@@ -157,7 +157,7 @@ public class Kel_Building : Kel_Object
         if (infoData != null) Dax_DataManager.instance?.playerData.objectData.buildingData.Remove(infoData);
         if (yieldBalloon != null)
         {
-            yieldBalloon.Remove();
+            yieldBalloon.Die();
             yieldBalloon = null;
         }
         base.Demolish();
@@ -191,7 +191,7 @@ public class Kel_Building : Kel_Object
     {
         if (yieldBalloon == null || !yieldBalloon.isAlive)
         {
-            yieldBalloon = Kel_Services.ui?.MakeYieldBalloon(this, isYieldGold, yieldValue);
+            yieldBalloon = Kel_Services.overlays?.MakeBallon(isYieldGold ? BalloonType.Strobile_Gold : BalloonType.Strobile, yieldValue, this);
             return;
         }
         if (yieldBalloon.value < 4 * yieldValue) yieldBalloon.value += yieldValue;

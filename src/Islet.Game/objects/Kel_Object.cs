@@ -394,7 +394,7 @@ public abstract partial class Kel_Object : Component
     {
         level++;
         var c = new Vector3(centerPosition, centerPosition.Y);
-        Kel_Services.ui?.MakeLevelUpEffect(c);
+        Kel_Services.overlays?.MakeLevelUpEffect(c);
         Kel_Services.sound?.PlaySfx("sfx_BuildingLvUp", c);
         Save();
     }

@@ -29,12 +29,6 @@ public interface IKel_Ui
     /// <summary>Shows the floating confirm / cancel / rotate controls for the object being edited.</summary>
     void ShowEditControls(Kel_Object obj);
 
-    /// <summary>The sparkle burst of a level-up at a world point.</summary>
-    void MakeLevelUpEffect(Vector3 worldPosition);
-
-    /// <summary>A coin balloon over a building, holding <paramref name="value"/>.</summary>
-    IKel_Balloon? MakeYieldBalloon(Kel_Building building, bool isGold, int value);
-
     /// <summary>Opens the demolish window for the object.</summary>
     void OpenDemolishWindow(Kel_Object obj);
 
@@ -51,7 +45,13 @@ public interface IKel_Ui
     void OnBackKey();
 
     /// <summary>Turns the clock hand of the heads-up display to the day time in seconds.</summary>
-    void RenewClock(float currentTime);
+    void SetTime(float time);
+
+    /// <summary>Refreshes the worker strip (energy, level, selection).</summary>
+    void RenewWorkersUI();
+
+    /// <summary>Redraws the line through the current worker's gathering queue.</summary>
+    void RenewGatherListUI();
 
     /// <summary>A window is open (the island takes no drags then).</summary>
     bool isWindowOpen { get; }
@@ -63,15 +63,93 @@ public interface IKel_Ui
     void ShowSelectArrow(System.Numerics.Vector3 worldPosition);
 }
 
-/// <summary>A coin balloon waiting over a building.</summary>
+/// <summary>What a balloon over a building offers.</summary>
+public enum BalloonType
+{
+    Strobile = 0,
+    Strobile_Gold = 1,
+    Clean = 2,
+    Water = 3,
+    Yield = 4,
+    Rest = 5,
+    Present = 6,
+    CoolTime = 7,
+    GiveItem = 8,
+}
+
+/// <summary>A balloon waiting over a building (money, an item or a job).</summary>
 public interface IKel_Balloon
 {
+    BalloonType balloonType { get; }
+
     int value { get; set; }
 
-    /// <summary>False once it was collected or removed.</summary>
+    /// <summary>False once it was tapped away or removed.</summary>
     bool isAlive { get; }
 
+    /// <summary>Pops it out and removes it.</summary>
+    void Die();
+}
+
+/// <summary>A progress bar over a working worker or in the home slot.</summary>
+public interface IKel_ProgressBar
+{
+    void SetValue(float current, float max);
+
+    /// <summary>Finishes it: a short wait, then the pop-out. A second call does nothing.</summary>
+    void Done();
+}
+
+/// <summary>A speech balloon over a character.</summary>
+public interface IKel_TextBalloon
+{
+    bool isDying { get; }
+
+    void Die();
+}
+
+/// <summary>An overlay its maker removes (the cancel button).</summary>
+public interface IKel_Removable
+{
     void Remove();
+}
+
+/// <summary>A countdown label over an object.</summary>
+public interface IKel_Timer
+{
+    void OnMake(int time);
+
+    void Done();
+}
+
+/// <summary>The factories of the interface pieces that float over the island.</summary>
+public interface IKel_Overlays
+{
+    IKel_Balloon? MakeBallon(BalloonType type, int value, Kel_Building target);
+
+    IKel_Balloon? MakeBallon(BalloonType type, string itemCode, Kel_Building target);
+
+    IKel_TextBalloon? MakeTextBalloon(List<string> dialogs, Transform target, bool isTouchable = true);
+
+    /// <summary>A rising amount label ("i1002" strobile, "i1001" energy, any item code) at a world point.</summary>
+    void MakeTextEmitter(string code, int value, Vector2 target);
+
+    /// <summary>One rising label per material (its negative amount), 0.3 s apart.</summary>
+    void MakeTextEmitterWithMaterials(List<Kel_RequiredItem>? materials, Vector2 target);
+
+    /// <summary>A pine cone flying from a point into its counter.</summary>
+    void MakeStrobileEffect(Transform startPos, bool isGold);
+
+    /// <summary>The sparkle burst of a level-up at a world point.</summary>
+    void MakeLevelUpEffect(Vector3 worldPosition);
+
+    IKel_Removable? MakeCancelButton(Component worker);
+
+    IKel_ProgressBar? MakeProgressBar(Vector3 target);
+
+    IKel_ProgressBar? MakeProgressBarAtHome();
+
+    IKel_Timer? MakeTimerBar();
 }
 
 /// <summary>Music and effects.</summary>
@@ -181,6 +259,7 @@ public interface IKel_StartupPart
 public static class Kel_Services
 {
     static readonly RuntimeLocal<IKel_Ui?> s_ui = new();
+    static readonly RuntimeLocal<IKel_Overlays?> s_overlays = new();
     static readonly RuntimeLocal<IKel_Sound?> s_sound = new();
     static readonly RuntimeLocal<IKel_Workers?> s_workers = new();
     static readonly RuntimeLocal<IKel_Guests?> s_guests = new();
@@ -189,6 +268,7 @@ public static class Kel_Services
     static readonly RuntimeLocal<IKel_StartupPart?> s_tutorial = new();
 
     public static IKel_Ui? ui { get => s_ui.Value; set => s_ui.Value = value; }
+    public static IKel_Overlays? overlays { get => s_overlays.Value; set => s_overlays.Value = value; }
     public static IKel_Sound? sound { get => s_sound.Value; set => s_sound.Value = value; }
     public static IKel_Workers? workers { get => s_workers.Value; set => s_workers.Value = value; }
     public static IKel_Guests? guests { get => s_guests.Value; set => s_guests.Value = value; }
@@ -200,6 +280,7 @@ public static class Kel_Services
     public static void Release(object receiver)
     {
         if (ReferenceEquals(ui, receiver)) ui = null;
+        if (ReferenceEquals(overlays, receiver)) overlays = null;
         if (ReferenceEquals(sound, receiver)) sound = null;
         if (ReferenceEquals(workers, receiver)) workers = null;
         if (ReferenceEquals(guests, receiver)) guests = null;

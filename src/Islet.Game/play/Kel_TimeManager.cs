@@ -105,7 +105,7 @@ public class Kel_TimeManager : Component
         Kel_Services.guests?.OnMorningCall();
     }
 
-    public void RenewClock() => Kel_Services.ui?.RenewClock(currentTime);
+    public void RenewClock() => Kel_Services.ui?.SetTime(currentTime);
 
     public void DayTimeAnimation() => Tint(0);
 

@@ -8,7 +8,7 @@ using Islet.Engine.Ui;
 namespace Islet.Game;
 
 /// <summary>A small countdown label pinned above a world object (the rest house's trip), counting play time.</summary>
-public class Kel_Timer : Component
+public class Kel_Timer : Component, IKel_Timer
 {
     public Label? txt_RestTime;
     public Vector3 target;

@@ -159,18 +159,19 @@ public class ObjectBaseTests
 
     sealed class Balloon : IKel_Balloon
     {
+        public BalloonType balloonType { get; init; }
         public int value { get; set; }
         public bool isAlive { get; set; } = true;
-        public void Remove() => isAlive = false;
+        public void Die() => isAlive = false;
     }
 
-    sealed class BalloonUi : NullUi
+    sealed class BalloonFactory : NullOverlays
     {
         public int made;
-        public override IKel_Balloon? MakeYieldBalloon(Kel_Building building, bool isGold, int value)
+        public override IKel_Balloon? MakeBallon(BalloonType type, int value, Kel_Building target)
         {
             made++;
-            return new Balloon { value = value };
+            return new Balloon { balloonType = type, value = value };
         }
     }
 
@@ -178,8 +179,8 @@ public class ObjectBaseTests
     public void TheCoinBalloonFillsUpToFourPaymentsAndANewOneFollowsACollectedOne()
     {
         using var w = new GridWorld();
-        var ui = new BalloonUi();
-        Kel_Services.ui = ui;
+        var ui = new BalloonFactory();
+        Kel_Services.overlays = ui;
         var b = w.Place<Kel_Building>(1, 1, 20, 20);
         b.yieldValue = 10;
         var seen = new List<int>();
@@ -189,7 +190,7 @@ public class ObjectBaseTests
             seen.Add(b.yieldBalloon!.value);
         }
         Assert.Equal([10, 20, 30, 40, 40], seen);
-        b.yieldBalloon!.Remove();
+        b.yieldBalloon!.Die();
         b.YieldMoney();
         Assert.Equal(2, ui.made);
         Assert.Equal(10, b.yieldBalloon!.value);
@@ -202,15 +203,31 @@ internal class NullUi : IKel_Ui
     public Kel_Object? currentEditObject { get; set; }
     public virtual void Init() { }
     public virtual void ShowEditControls(Kel_Object obj) { }
-    public virtual void MakeLevelUpEffect(Vector3 worldPosition) { }
-    public virtual IKel_Balloon? MakeYieldBalloon(Kel_Building building, bool isGold, int value) => null;
     public virtual void OpenDemolishWindow(Kel_Object obj) { }
     public virtual void OpenLevelUpWindow(Kel_Object obj) { }
     public virtual void OpenDataError(ErrorType kind, string text) { }
     public virtual void OpenResortLevelUp() { }
     public virtual void OnBackKey() { }
-    public virtual void RenewClock(float currentTime) { }
+    public virtual void SetTime(float time) { }
+    public virtual void RenewWorkersUI() { }
+    public virtual void RenewGatherListUI() { }
     public virtual bool isWindowOpen => false;
     public virtual bool isEditControlsShown => false;
     public virtual void ShowSelectArrow(Vector3 worldPosition) { }
+}
+
+/// <summary>Overlay factories that make nothing, for tests that override what they look at.</summary>
+internal class NullOverlays : IKel_Overlays
+{
+    public virtual IKel_Balloon? MakeBallon(BalloonType type, int value, Kel_Building target) => null;
+    public virtual IKel_Balloon? MakeBallon(BalloonType type, string itemCode, Kel_Building target) => null;
+    public virtual IKel_TextBalloon? MakeTextBalloon(List<string> dialogs, Islet.Engine.Transform target, bool isTouchable = true) => null;
+    public virtual void MakeTextEmitter(string code, int value, Vector2 target) { }
+    public virtual void MakeTextEmitterWithMaterials(List<Kel_RequiredItem>? materials, Vector2 target) { }
+    public virtual void MakeStrobileEffect(Islet.Engine.Transform startPos, bool isGold) { }
+    public virtual void MakeLevelUpEffect(Vector3 worldPosition) { }
+    public virtual IKel_Removable? MakeCancelButton(Islet.Engine.Component worker) => null;
+    public virtual IKel_ProgressBar? MakeProgressBar(Vector3 target) => null;
+    public virtual IKel_ProgressBar? MakeProgressBarAtHome() => null;
+    public virtual IKel_Timer? MakeTimerBar() => null;
 }
