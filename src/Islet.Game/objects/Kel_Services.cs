@@ -61,6 +61,12 @@ public interface IKel_Ui
 
     /// <summary>The arrow that marks where the current worker was sent.</summary>
     void ShowSelectArrow(System.Numerics.Vector3 worldPosition);
+
+    /// <summary>Opens the information window of the worker at an index (a tap on the worker).</summary>
+    void OpenWorkerInfo(int workerIndex);
+
+    /// <summary>Opens the celebration of the level-up of the worker at an index.</summary>
+    void OnWorkerLevelUp(int workerIndex);
 }
 
 /// <summary>What a balloon over a building offers.</summary>
@@ -183,8 +189,11 @@ public interface IKel_Workers
     /// <summary>Creates the workers from the record (start-up step 5, guarded).</summary>
     void Init();
 
-    /// <summary>Hands a confirmed new building to a worker.</summary>
+    /// <summary>Hands a confirmed new building to a worker; a refused order drops the object.</summary>
     void OrderWorkerToBuild(Kel_Object obj);
+
+    /// <summary>Whether the current worker may take an order now (otherwise its toast notice is shown).</summary>
+    bool CurrentWorkerCanMove();
 
     /// <summary>Reputation the workers add.</summary>
     int GetTotalReputation();

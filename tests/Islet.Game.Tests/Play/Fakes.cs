@@ -31,6 +31,7 @@ internal sealed class RecordingWorkers : IKel_Workers
 
     public void Init() { }
     public void OrderWorkerToBuild(Kel_Object obj) => buildOrders.Add(obj);
+    public bool CurrentWorkerCanMove() => true;
     public int GetTotalReputation() => reputation;
     public void OnResumeWorkersRegen() { }
     public void SetEditMode(bool editing) { }
