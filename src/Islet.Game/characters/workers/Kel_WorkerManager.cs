@@ -93,7 +93,7 @@ public partial class Kel_WorkerManager : Component, IKel_Workers
     {
         var o = TryInstantiate(code) ?? TryInstantiate(FALLBACK_CODE)
             ?? throw new Dax_DataError($"worker {code}: neither its template nor \"{TEMPLATE_FOLDER}{FALLBACK_CODE}\" can be made");
-        o.name = "Worker_" + code;
+        o.name = "Worker_" + o.name;
         return o.GetComponent<Kel_Worker>() ?? o.AddComponent<Kel_Worker>();
     }
 
