@@ -123,7 +123,7 @@ public sealed class Dax_SaveBackups
     public List<string> ListAside(string kind)
     {
         var files = Files(dataFolder, Prefix + kind + "-*" + AsideExtension);
-        files.Sort((a, b) => string.CompareOrdinal(Path.GetFileName(b), Path.GetFileName(a)));
+        SortNewestFirst(files, Prefix + kind + "-", AsideExtension);
         return files;
     }
 
@@ -155,7 +155,7 @@ public sealed class Dax_SaveBackups
     public List<string> ListBackups()
     {
         var files = Files(BackupFolder, Prefix + "*" + Extension);
-        files.Sort((a, b) => string.CompareOrdinal(Path.GetFileName(b), Path.GetFileName(a)));
+        SortNewestFirst(files, Prefix, Extension);
         return files;
     }
 
@@ -185,15 +185,45 @@ public sealed class Dax_SaveBackups
         for (int i = MaxBackups; i < files.Count; i++) TryDelete(files[i]);
     }
 
-    /// <summary>"prefix" + time + "-nn" + extension, with nn the first number not yet taken; names sort by time.</summary>
+    /// <summary>
+    /// "prefix" + time + "-nn" + extension, with nn one past the highest number taken at that time, so that a
+    /// later copy always sorts after an earlier one, even once older copies of the same second were pruned.
+    /// </summary>
     private static string FreeName(string folder, string prefix, string extension, DateTime now)
     {
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 0; ; n++)
+        int next = 0;
+        foreach (string taken in Files(folder, prefix + stamp + "-*" + extension))
+            if (Order(taken, prefix, extension) is { } key && key.stamp == stamp) next = Math.Max(next, key.n + 1);
+        for (int n = next; ; n++)
         {
             string path = Path.Combine(folder, $"{prefix}{stamp}-{n:00}{extension}");
             if (!File.Exists(path)) return path;
         }
+    }
+
+    /// <summary>The time stamp and number of a copy's name; null for a name of another form.</summary>
+    private static (string stamp, int n)? Order(string path, string prefix, string extension)
+    {
+        string name = Path.GetFileName(path);
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(extension, StringComparison.Ordinal)) return null;
+        string middle = name[prefix.Length..^extension.Length];
+        int dash = middle.LastIndexOf('-');
+        if (dash < 0 || !int.TryParse(middle.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return null;
+        return (middle[..dash], n);
+    }
+
+    /// <summary>Sorts copies newest first: by time stamp, then by number (a name of another form counts as oldest).</summary>
+    private static void SortNewestFirst(List<string> files, string prefix, string extension)
+    {
+        files.Sort((a, b) =>
+        {
+            var ka = Order(a, prefix, extension);
+            var kb = Order(b, prefix, extension);
+            if (ka == null || kb == null) return ka == null ? (kb == null ? string.CompareOrdinal(b, a) : 1) : -1;
+            int byStamp = string.CompareOrdinal(kb.Value.stamp, ka.Value.stamp);
+            return byStamp != 0 ? byStamp : kb.Value.n.CompareTo(ka.Value.n);
+        });
     }
 
     private static void WriteAtomically(string path, string text)
