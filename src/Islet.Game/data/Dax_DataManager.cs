@@ -398,6 +398,9 @@ public class Dax_DataManager : Component
         return left == 0 ? d : left;
     }
 
+    /// <summary>A stock amount as an int: a sum past what an int holds stops at its end instead of wrapping around.</summary>
+    private static int Held(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+
     /// <summary>Adds (or, with a negative amount, removes) items; tools are added in pieces and removed in durability units.</summary>
     public static void AddItem(string code, int amount)
     {
@@ -406,7 +409,7 @@ public class Dax_DataManager : Component
         var quests = instance!.playerData.questData;
         if (IsTool(code) && amount > 0)
         {
-            items.TrySet(code, GetItemAmount(code) + amount * GetDurability(code));
+            items.TrySet(code, Held((long)GetItemAmount(code) + (long)amount * GetDurability(code)));
             if (quests.Tools.targetCode == code && quests.Tools.CheckIsOpen()) quests.Tools.CheckIsClear();
             return;
         }
@@ -418,19 +421,19 @@ public class Dax_DataManager : Component
             {
                 if (g >= -amount)
                 {
-                    items.TrySet(golden, g + amount);
+                    items.TrySet(golden, Held((long)g + amount));
                     if (quests.Tools.targetCode == code) quests.Tools.CheckIsClear();
                 }
                 else
                 {
                     items.TrySet(golden, 0);
-                    items.TrySet(code, GetItemAmount(code) + g + amount);
+                    items.TrySet(code, Held((long)GetItemAmount(code) + g + amount));
                     if (quests.Tools.targetCode == code && quests.Tools.CheckIsOpen()) quests.Tools.CheckIsClear();
                 }
                 return;
             }
         }
-        items.TrySet(code, GetItemAmount(code) + amount);
+        items.TrySet(code, Held((long)GetItemAmount(code) + amount));
         if (amount > 0 && quests.Item.targetCode == code && quests.Item.CheckIsOpen()) quests.Item.value += amount;
     }
 
@@ -457,7 +460,7 @@ public class Dax_DataManager : Component
             Log.Trace($"{code} : {after}");
             return;
         }
-        items.TrySet(code, GetItemAmount(code) - amount);
+        items.TrySet(code, Held((long)GetItemAmount(code) - amount));
     }
 
     public static bool CheckMaterial(Kel_RequiredItem? m)

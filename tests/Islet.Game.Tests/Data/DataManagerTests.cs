@@ -227,6 +227,21 @@ public class DataManagerTests
     }
 
     [Fact]
+    public void CreditingNeverWrapsAStockAround()
+    {
+        var stored = new Dax_PlayerData();
+        stored.itemData.i1302 = int.MaxValue - 50;
+        stored.itemData.i1503 = int.MaxValue - 1;
+        stored.infoData.productingItem = new List<Kel_RequiredItem> { new("i1302", 3), new("i1503", 1) };
+        using var w = new DataWorld(storedRecord: Dax_SaveCodec.Encode(stored));
+        var m = w.Start();
+        Assert.Equal(int.MaxValue, m.playerData.itemData.i1302);
+        Assert.Equal(int.MaxValue, m.playerData.itemData.i1503);
+        Dax_DataManager.AddItem("i1503", 5);
+        Assert.Equal(int.MaxValue, m.playerData.itemData.i1503);
+    }
+
+    [Fact]
     public void NoStoredTextKeepsTheDefaultRecord()
     {
         using var w = new DataWorld();
