@@ -13,7 +13,7 @@ namespace Islet.Bench.Data;
 /// repairs of a stored record; the whole decoder adds Base64, the envelope, the UTF-8 check and the JSON text
 /// that the data manager logs.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
 public class DecodeBenchmarks
 {
     private byte[] json = [];
