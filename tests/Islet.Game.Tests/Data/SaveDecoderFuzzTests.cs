@@ -8,7 +8,6 @@ namespace Islet.Game.Tests.Data;
 /// text, lone surrogate escapes among them): the decoder never throws, a text it refuses is kept aside byte
 /// for byte, and a record it takes, repaired or not, is one it takes back unchanged once saved.
 /// </summary>
-[Collection(DataManagerCollection.Name)]
 public class SaveDecoderFuzzTests
 {
     private const int Rounds = 3000;

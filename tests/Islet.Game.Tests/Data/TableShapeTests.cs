@@ -4,7 +4,6 @@ using Islet.Engine.Platform;
 namespace Islet.Game.Tests.Data;
 
 /// <summary>Tables that are broken in their shape are named, with what is wrong, as they load.</summary>
-[Collection(DataManagerCollection.Name)]
 public class TableShapeTests
 {
     private static string Edited(JsonObject table, Action<JsonObject> edit)
