@@ -17,6 +17,7 @@ public class PlayFrameBench
 {
     HeadlessHost _empty = null!;
     HeadlessHost _play = null!;
+    HeadlessHost _sim = null!;
     string _dir = "";
 
     [GlobalSetup]
@@ -27,13 +28,20 @@ public class PlayFrameBench
         new SceneObject("cam").AddComponent<Camera>().orthographicSize = 12;
         _empty.Runtime.AddRenderStage(RenderWorld.Of(_empty.Runtime));
 
-        _play = Create("play");
+        _play = LateGameHost("play", draw: true);
+        _sim = LateGameHost("sim", draw: false);
+    }
+
+    HeadlessHost LateGameHost(string name, bool draw)
+    {
+        var host = Create(name);
         Prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(LateGame.Record(60)));
-        _play.LoadScene(Kel_PlayScene.Name);
-        _play.Runtime.AddRenderStage(RenderWorld.Of(_play.Runtime));
-        _play.StepFrames(120);
+        host.LoadScene(Kel_PlayScene.Name);
+        if (draw) host.Runtime.AddRenderStage(RenderWorld.Of(host.Runtime));
+        host.StepFrames(120);
         if (Kel_BuildingManager.instance!.list_Players_Object.Count < 60 || Kel_GatheringObjectManager.instance!.Count < 236)
             throw new InvalidOperationException("the late-game island did not come up whole");
+        return host;
     }
 
     HeadlessHost Create(string name) => new(new HostOptions
@@ -50,6 +58,7 @@ public class PlayFrameBench
     {
         _empty.Dispose();
         _play.Dispose();
+        _sim.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -67,12 +76,12 @@ public class PlayFrameBench
         _play.StepFrame();
     }
 
-    [Benchmark(Description = "a game minute at speed 4 (900 frames)", OperationsPerInvoke = 900)]
+    [Benchmark(Description = "a game minute at speed 4, headless (900 frames)", OperationsPerInvoke = 900)]
     public void SimulatedMinute()
     {
-        _play.Runtime.MakeCurrent();
-        _play.Runtime.TimeScale = 4;
-        _play.StepFrames(900);
-        _play.Runtime.TimeScale = 1;
+        _sim.Runtime.MakeCurrent();
+        _sim.Runtime.TimeScale = 4;
+        _sim.StepFrames(900);
+        _sim.Runtime.TimeScale = 1;
     }
 }
