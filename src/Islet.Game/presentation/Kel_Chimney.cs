@@ -47,6 +47,12 @@ public sealed class Kel_Chimney : Component
         next -= Time.deltaTime;
         if (next > 0) return;
         next = interval;
+        Puff();
+    }
+
+    // Its own method: the fade's closure would otherwise be made on every frame's call of Update.
+    void Puff()
+    {
         var seq = Tweens.Sequence();
         transform.localScale = new Vector3(1.1f, 0.8f, 1);
         seq.Append(transform.TweenScale(new Vector3(0.95f, 1.1f, 1), 0.15f));
