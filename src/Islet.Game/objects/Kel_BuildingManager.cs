@@ -64,15 +64,17 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
         // Walk a copy: resolving a duplicate unique building removes a record from the saved list.
         foreach (var record in data.buildingData.ToArray())
         {
-            var building = Restore(record);
-            if (building == null) continue;
-            if (!UniqueCodes.Contains(building.objectCode)) continue;
-            if (uniqueBuildings.TryGetValue(building.objectCode, out var earlier) && !earlier.isDead)
+            if (UniqueCodes.Contains(record.objectCode)
+                && uniqueBuildings.TryGetValue(record.objectCode, out var earlier) && !earlier.isDead)
             {
+                // The later record is kept: the earlier building goes (with its record), and its nodes are
+                // free at once so the later one can stand on them.
                 Log.Trace("한개 삭제함");
                 earlier.Demolish();
+                earlier.ReleaseNodes();
             }
-            uniqueBuildings[building.objectCode] = building;
+            var building = Restore(record);
+            if (UniqueCodes.Contains(building.objectCode)) uniqueBuildings[building.objectCode] = building;
         }
         RenewTotalCapacity();
     }

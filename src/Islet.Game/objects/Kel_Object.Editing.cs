@@ -52,9 +52,12 @@ public abstract partial class Kel_Object
             Dax_Receivers.toast?.Toast(25);
             return false;
         }
-        // A new object is built by the current worker: when it cannot take the order now, the object stays
-        // in edit (the worker's notice says why) instead of standing unbuilt with no one to build it.
-        if (!isPlaced && Kel_Services.workers is { } workers && !workers.CurrentWorkerCanMove()) return false;
+        if (!isPlaced && Kel_Services.workers is { } workers)
+        {
+            // A new building nobody can build now is not left behind as a block: it stays in edit.
+            SetValueWithIndex(placeNodes[0]);
+            if (!workers.OrderWorkerToBuild(this)) return false;
+        }
         isBookEdit = true;
         SetValueWithIndex(placeNodes[0]);
         RemoveGrid();
@@ -62,11 +65,9 @@ public abstract partial class Kel_Object
         SetInteractionPoints();
         if (!isPlaced)
         {
-            // Listed and standing before the order, so that a build that fails at once takes it off again.
             var manager = Kel_BuildingManager.instance;
             if (manager != null && !manager.list_BuildingObject.Contains(this)) manager.list_BuildingObject.Add(this);
             SetPlaceNodesOwnObject();
-            Kel_Services.workers?.OrderWorkerToBuild(this);
             return true;
         }
         var map = Map;

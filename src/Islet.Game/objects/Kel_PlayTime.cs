@@ -5,35 +5,53 @@ using Islet.Engine.Tasks;
 namespace Islet.Game;
 
 /// <summary>
-/// Play time as every task of the island counts it: waits in steps of 0.5, 0.1 and 0.02 seconds of game time
-/// that stand still while the map is edited, and the seconds the player was away since the last pause or
-/// close (the day clock keeps that time in six preference keys).
+/// The game's play-time waits: seconds of game time (scaled by the game speed) counted in fixed steps that
+/// stand still while the map is edited. Steps are kept on a schedule from the start of the wait, so frames
+/// that end a little after a step never add up to a slower clock. Also the seconds the player was away since
+/// the last pause or close (the day clock keeps that time in six preference keys).
 /// </summary>
 public static class Kel_PlayTime
 {
-    public static readonly string[] TimeKeys = ["global_y", "global_m", "global_d", "global_h", "global_min", "global_s"];
-
-    static readonly WaitSeconds Half = new(0.5f), Tenth = new(0.1f), Fiftieth = new(0.02f);
-
-    /// <summary>Waits <paramref name="time"/> seconds of play time in 0.5-second steps; stands still while
-    /// the map is edited.</summary>
-    public static IEnumerator WaitTime(float time) => Wait(time, 0.5f, Half);
+    /// <summary>Waits <paramref name="time"/> seconds of play time in 0.5-second steps.</summary>
+    public static IEnumerator WaitTime(float time) => Wait(time, 0.5f);
 
     /// <summary>The same in 0.1-second steps.</summary>
-    public static IEnumerator WaitTimeMoreAccuracy(float time) => Wait(time, 0.1f, Tenth);
+    public static IEnumerator WaitTimeMoreAccuracy(float time) => Wait(time, 0.1f);
 
     /// <summary>The same in 0.02-second steps.</summary>
-    public static IEnumerator WaitTimeMostAccuracy(float time) => Wait(time, 0.02f, Fiftieth);
+    public static IEnumerator WaitTimeMostAccuracy(float time) => Wait(time, 0.02f);
 
-    static IEnumerator Wait(float time, float step, WaitSeconds wait)
+    /// <summary>The 0.5-second steps of a routine that waits again and again (the day clock): one schedule
+    /// across its waits, so the clock keeps time over a whole day.</summary>
+    public static IEnumerator WaitTime(float time, Schedule schedule) => Wait(time, 0.5f, schedule);
+
+    /// <summary>When the next step of a run of waits ends.</summary>
+    public sealed class Schedule : IRoutineWait
     {
+        internal double until = double.NaN;
+
+        public bool KeepWaiting => Time.timeAsDouble + 1e-6 < until;
+    }
+
+    static IEnumerator Wait(float time, float step, Schedule? schedule = null)
+    {
+        if (!(time > 0)) yield break;
+        var wait = schedule ?? new Schedule();
+        double now = Time.timeAsDouble;
+        // A schedule left behind (the routine was away longer than a step) starts again from now.
+        if (double.IsNaN(wait.until) || wait.until < now - step) wait.until = now;
         float elapsed = 0;
         while (elapsed < time)
         {
+            wait.until += step;
             yield return wait;
             if (!Kel_PlayState.isPlayingEditMode) elapsed += step;
         }
     }
+
+    // ---- time away --------------------------------------------------------------------------------------
+
+    public static readonly string[] TimeKeys = ["global_y", "global_m", "global_d", "global_h", "global_min", "global_s"];
 
     /// <summary>Seconds since the stored time: one whole day at most, plus the part below a day. A clock
     /// set back gives a negative span; a stored date that is no date counts as no time away.</summary>

@@ -65,9 +65,10 @@ public class Kel_TimeManager : Component
     public IEnumerator TimeRoutine()
     {
         BeginMorning();
+        var schedule = new Kel_PlayTime.Schedule();
         while (true)
         {
-            yield return WaitTime(CLOCK_STEP);
+            yield return Kel_PlayTime.WaitTime(CLOCK_STEP, schedule);
             currentTime += CLOCK_STEP;
             RenewClock();
             switch (day)

@@ -24,6 +24,7 @@ public class BuildingTests
         Assert.True(b.ConfirmEdit());
         var worker = w.Worker();
         Assert.Equal(Kel_Worker.WorkerState.Working, worker.workerState);
+        w.host.StepFrame();
         Assert.Equal("i1301", worker.charRenderer!.toolCode);
         Assert.Equal(500, w.record.infoData.strobile);
         Assert.Equal(1, Count(w));
@@ -114,6 +115,7 @@ public class BuildingTests
         w.manager.ChangeWorker(1);
         var second = w.NewObject<Kel_Building>(34, 16);
         Assert.True(second.ConfirmEdit());
+        w.host.StepFrame();
         Assert.Equal([8], w.toast.shown);
         w.host.StepFrame();
         Assert.True(second.destroyed);
@@ -129,6 +131,7 @@ public class BuildingTests
         w.manager.ChangeWorker(1);
         var b = w.NewObject<Kel_Building>(34, 16);
         Assert.True(b.ConfirmEdit());
+        w.host.StepFrame();
         Assert.Equal(["i1311", "i1301"], w.manager.workersTool);
         Assert.True(w.StepUntil(() => a.isPlaced && b.isPlaced, 30));
     }

@@ -13,6 +13,10 @@ public partial class Kel_Worker
     public IEnumerator Build(Kel_Object obj)
     {
         buildTarget = obj;
+        // The order comes while the edit is being confirmed: the work begins once the object stands listed
+        // on its nodes, so a build that fails at once takes it off again.
+        workerState = WorkerState.Working;
+        yield return null;
         if (obj.destroyed || obj.isDead)
         {
             CancelAction();

@@ -47,12 +47,9 @@ public partial class Kel_WorkerManager
         StartOrder(x => x.Gather(node));
     }
 
-    /// <summary>A confirmed new object goes to the selected worker; refused, it is dropped so that nothing
-    /// unbuilt is left standing.</summary>
-    public void OrderWorkerToBuild(Kel_Object obj)
-    {
-        if (!StartOrder(x => x.Build(obj))) Kel_Worker.DropUnbuilt(obj);
-    }
+    /// <summary>A confirmed new object goes to the selected worker; false (with the worker's notice) when it
+    /// cannot take the order now, and the object stays in edit.</summary>
+    public bool OrderWorkerToBuild(Kel_Object obj) => StartOrder(x => x.Build(obj));
 
     // ---- jobs whose tasks come with the farms, the main building's crafts, fishing, food and rest -------
 

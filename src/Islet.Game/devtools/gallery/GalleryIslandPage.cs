@@ -30,13 +30,7 @@ public sealed class GalleryIslandPage : GalleryPage
         var root = new SceneObject("Gallery_Island");
         owned.Add(root);
         map = root.AddComponent<Kel_Map>();
-        string? text = Resources.LoadText(Kel_WorldText.RESOURCE_PATH);
-        if (text == null)
-        {
-            Log.Error("Gallery: world text not found; the island page shows an all-sea grid");
-            map.nodes = Kel_WorldText.BuildUniform(Kel_Node.Kel_NodeType.Ocean);
-        }
-        else map.nodes = Kel_WorldText.BuildNodes(text);
+        map.nodes = Kel_WorldText.LoadNodes();
         var types = new Kel_Node.Kel_NodeType[map.nodes.GetLength(0), map.nodes.GetLength(1)];
         for (int x = 0; x < types.GetLength(0); x++)
             for (int y = 0; y < types.GetLength(1); y++) types[x, y] = map.nodes[x, y].nodeTypes;

@@ -170,9 +170,7 @@ public static class ShowcaseWelcome
     static Vector2 BuildIsland()
     {
         var root = new SceneObject("Island");
-        string? text = Resources.LoadText(Kel_WorldText.RESOURCE_PATH);
-        var nodes = text == null ? Kel_WorldText.BuildUniform(Kel_Node.Kel_NodeType.Ocean) : Kel_WorldText.BuildNodes(text);
-        if (text == null) Log.Error("Showcase: world text not found; the island shows open sea");
+        var nodes = Kel_WorldText.LoadNodes();
         var types = new Kel_Node.Kel_NodeType[nodes.GetLength(0), nodes.GetLength(1)];
         for (int x = 0; x < types.GetLength(0); x++)
             for (int y = 0; y < types.GetLength(1); y++) types[x, y] = nodes[x, y].nodeTypes;
