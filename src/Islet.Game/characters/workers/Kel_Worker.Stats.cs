@@ -108,12 +108,19 @@ public partial class Kel_Worker
     /// <summary>Writes this worker's entry at its index of the saved worker list and saves.</summary>
     public void Save()
     {
+        if (StoreEntry()) Dax_DataManager.Save();
+    }
+
+    /// <summary>Puts this worker's entry at its index of the saved worker list, without writing the record.</summary>
+    bool StoreEntry()
+    {
         var list = Dax_DataManager.instance?.playerData.workerData.workers;
-        if (list == null) return;
+        if (list == null) return false;
         var info = GetWorkerInfo();
         if (index >= 0 && index < list.Count) list[index] = info;
         else if (index == list.Count) list.Add(info);
-        Dax_DataManager.Save();
+        else return false;
+        return true;
     }
 
     // ---- levels -----------------------------------------------------------------------------------------
@@ -161,6 +168,9 @@ public partial class Kel_Worker
             SetRegenValue();
             isRegenEnergyProcessing = true;
         }
+        // The record follows at once, so whatever saves next (the job's own result, the periodic save)
+        // keeps the energy spent and the experience earned.
+        StoreEntry();
     }
 
     /// <summary>One point back after enough idle time.</summary>
