@@ -41,6 +41,13 @@ public class Kel_CharacterRenderer : Component
     /// <summary>Action frames the animation has passed on since the figure was made.</summary>
     public int actionFrames;
 
+    /// <summary>Off the camera's view the figure's animation rests (it runs on while the figure works, so
+    /// that its action frames keep coming). Portraits in windows keep theirs running.</summary>
+    public bool pauseOffScreen = true;
+
+    /// <summary>How far outside the view a figure still counts as seen, in world units.</summary>
+    public const float VIEW_MARGIN = 2f;
+
     /// <summary>The tool code shown in the hand ("" for none).</summary>
     public string toolCode { get; private set; } = "";
 
@@ -81,10 +88,24 @@ public class Kel_CharacterRenderer : Component
 
     protected override void Update()
     {
+        if (!AnimActive) return;
+        bool animate = !pauseOffScreen || actionState == CharacterActionState.Action || InView();
+        if (anim!.enabled != animate) anim.enabled = animate;
         // The basic states loop for as long as they last; a one-off clip (the end of a cast) falls back to them.
-        if (!AnimActive || actionState is not (CharacterActionState.Run or CharacterActionState.Walk or CharacterActionState.Idle)) return;
+        if (actionState is not (CharacterActionState.Run or CharacterActionState.Walk or CharacterActionState.Idle)) return;
         string name = StateNames[(int)actionState];
-        if (!string.Equals(anim!.GetCurrentState(0), name, StringComparison.Ordinal)) anim.Play(name);
+        if (!string.Equals(anim.GetCurrentState(0), name, StringComparison.Ordinal)) anim.Play(name);
+    }
+
+    /// <summary>The figure stands in (or near) the main camera's view; true without a camera.</summary>
+    bool InView()
+    {
+        var cam = Camera.main;
+        if (cam == null) return true;
+        var view = cam.ViewRect();
+        var p = transform.position;
+        return p.X > view.min.X - VIEW_MARGIN && p.X < view.max.X + VIEW_MARGIN
+            && p.Y > view.min.Y - VIEW_MARGIN && p.Y < view.max.Y + VIEW_MARGIN;
     }
 
     // ---- direction, action, face ------------------------------------------------------------------------
@@ -205,6 +226,7 @@ public class Kel_CharacterRenderer : Component
     public void SetPictureMode()
     {
         foreach (var d in Drawers()) d.sortingLayer = SortingLayers.PictureMode;
+        pauseOffScreen = false;
         shadow?.SetActive(false);
         if (anim != null) anim.transform.localScale = Vector3.One;
     }
@@ -219,6 +241,7 @@ public class Kel_CharacterRenderer : Component
     public void SetHireResumeMode()
     {
         foreach (var d in Drawers()) d.sortingLayer = SortingLayers.Overlay;
+        pauseOffScreen = false;
         ChangeSprites(0);
         if (neckSprite != null) neckSprite.enabled = true;
         if (anim != null) anim.transform.localScale = Vector3.One;

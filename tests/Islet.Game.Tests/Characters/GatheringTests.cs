@@ -130,6 +130,25 @@ public class GatheringTests
         Assert.Equal(axe, Dax_DataManager.GetItemAmount("i1302"));
     }
 
+    [Fact]
+    public void AnObjectWithNoSideToStandOnIsRefusedWithItsNotice()
+    {
+        using var w = new WorkerWorld();
+        var tree = w.Gatherable(30, 20);
+        foreach (var n in Kel_Object.SidePoints(tree.currentPivotNodeIndex, tree.objectSize))
+            w.Node(n.x, n.y).nodeTypes = Kel_Node.Kel_NodeType.Ocean;
+        int axe = Dax_DataManager.GetItemAmount("i1302");
+        Tap(w, tree);
+        Assert.Equal([19], w.toast.shown);
+        Assert.Equal(Kel_Worker.WorkerState.Wait, w.Worker().workerState);
+        Assert.False(tree.isBooked);
+        Assert.Equal("", w.manager.workersTool[0]);
+        w.Step(2);
+        Assert.Equal(new System.Numerics.Vector2(30.72f, 12.8f), w.Worker().position2D);
+        Assert.Equal(axe, Dax_DataManager.GetItemAmount("i1302"));
+        Assert.Equal(20, w.Worker().GetCurrentEnergy());
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(0, 0)]
