@@ -182,13 +182,14 @@ public class Kel_GameManager : Component, IDax_GameManager
 
     IEnumerator MorningRoutine()
     {
-        yield return Kel_TimeManager.WaitTime(FIRST_ARRIVAL);
+        var schedule = new Kel_PlayTime.Schedule();
+        yield return Kel_PlayTime.WaitTime(FIRST_ARRIVAL, schedule);
         while (true)
         {
             var time = Kel_TimeManager.instance;
             if ((Dax_DataManager.instance?.ResortLevel ?? 1) > 1 && time != null && time.canTryEnterGuest())
                 Kel_Services.guests?.TryEnterGuest();
-            yield return Kel_TimeManager.WaitTime(ARRIVAL_INTERVAL);
+            yield return Kel_PlayTime.WaitTime(ARRIVAL_INTERVAL, schedule);
         }
     }
 

@@ -33,6 +33,21 @@ public class DayCycleTests
     }
 
     [Fact]
+    public void TheNightTintCoversTheIslandByNightAndClearsInTheMorning()
+    {
+        using var w = new PlayWorld(Dax_NewGameFor(1));
+        var overlay = w.time.nightOverlay!;
+        Assert.Equal(0, overlay.color.a, 3);
+        w.host.Runtime.TimeScale = 4;
+        w.Step(320 / 4f);
+        Assert.Equal(Kel_TimeManager.Day.Night, w.time.day);
+        Assert.Equal(w.time.overlayColor[2], overlay.color);
+        w.Step(45 / 4f);
+        Assert.Equal(Kel_TimeManager.Day.Morning, w.time.day);
+        Assert.Equal(0, overlay.color.a, 3);
+    }
+
+    [Fact]
     public void NoFamilyIsTriedOnALevelOneResort()
     {
         var guests = new RecordingGuests();

@@ -4,6 +4,30 @@ namespace Islet.Game.Tests.Play;
 
 public class PlayStartupTests
 {
+    /// <summary>Pivots of 2 x 2 spots on open normal ground, apart from each other and from what the record holds.</summary>
+    internal static List<Kel_NodeIndex> FreeSpots(Dax_PlayerData record, int count)
+    {
+        var nodes = Kel_WorldText.BuildNodes(File.ReadAllText(Path.Combine(Islet.Engine.Hosting.ContentPaths.FindContentDir(), "Kel_Resources", "Kel_World.txt")));
+        var taken = new HashSet<Kel_NodeIndex>(Kel_Map.GetFootprint(Kel_IslandLayout.MAIN_BUILDING_PIVOT, Kel_IslandLayout.MAIN_BUILDING_SIZE));
+        foreach (var o in record.objectData.gatheringObjectData.Concat(record.objectData.buildingData))
+            taken.Add(new Kel_NodeIndex(o.nodeIndex_X, o.nodeIndex_Y));
+        foreach (var p in Kel_IslandLayout.FIXED_PLACES) foreach (var n in p.placableNodesIndex) taken.Add(n);
+        var found = new List<Kel_NodeIndex>();
+        for (int y = 8; y < 56 && found.Count < count; y += 1)
+            for (int x = 8; x < 56 && found.Count < count; x += 1)
+            {
+                var p = new Kel_NodeIndex(x, y);
+                var ring = Kel_Map.GetFootprint(new Kel_NodeIndex(x - 1, y - 1), new Kel_NodeIndex(4, 4));
+                if (ring.All(n => Kel_Map.IsValidNodeIndex(n) && nodes[n.x, n.y].nodeTypes == Kel_Node.Kel_NodeType.Normal && !taken.Contains(n)))
+                {
+                    found.Add(p);
+                    foreach (var n in ring) taken.Add(n);
+                }
+            }
+        Assert.Equal(count, found.Count);
+        return found;
+    }
+
     sealed class DataErrorUi : Objects.NullUi
     {
         public readonly List<(ErrorType kind, string text)> opened = new();
@@ -31,17 +55,19 @@ public class PlayStartupTests
     public void ADamagedBuildingListOpensTheDataErrorWindowAndTheRestStillComesUp()
     {
         var record = DayCycleTests.Dax_NewGameFor(3);
-        record.objectData.buildingData.Add(new Dax_ObjectInfoData("a101", 30, 30, true, 0));
-        record.objectData.buildingData.Add(new Dax_ObjectInfoData("zz99", 33, 33, true, 0));
-        record.objectData.buildingData.Add(new Dax_ObjectInfoData("a102", 36, 30, true, 0));
+        var spots = FreeSpots(record, 3);
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData("a101", spots[0].x, spots[0].y, true, 0));
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData("a199", spots[1].x, spots[1].y, true, 0));
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData("a102", spots[2].x, spots[2].y, true, 0));
         var ui = new DataErrorUi();
         var workers = new RecordingWorkers();
         using var w = new PlayWorld(record, beforeStart: _ => { Kel_Services.ui = ui; Kel_Services.workers = workers; });
 
-        var (kind, text) = Assert.Single(ui.opened);
+        Assert.True(ui.opened.Count == 1, string.Join(" / ", w.game.startupErrors) + " // " + string.Join(" / ", w.Errors()));
+        var (kind, text) = ui.opened[0];
         Assert.Equal(ErrorType.Building, kind);
         Assert.StartsWith("에러! : ", text);
-        Assert.Contains("zz99", text);
+        Assert.Contains("a199", text);
         Assert.Single(w.buildings.list_Players_Object);           // what stood before the fault stays
         Assert.Equal(236, w.gatherables.Count);                   // the later steps still ran
         // The record keeps every entry, and a copy of it as stored was kept before the first save.
@@ -57,7 +83,8 @@ public class PlayStartupTests
         var fixedPlace = Kel_IslandLayout.GetFixedPlace("f118")!;
         record.objectData.buildingData.Add(new Dax_ObjectInfoData("f118", fixedPlace.pivot.x, fixedPlace.pivot.y, true, 0));
         record.objectData.buildingData.Add(new Dax_ObjectInfoData("f118", fixedPlace.pivot.x, fixedPlace.pivot.y, true, 2));
-        record.objectData.buildingData.Add(new Dax_ObjectInfoData("d101", 30, 30, true, 0));
+        var spot = FreeSpots(record, 1)[0];
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData("d101", spot.x, spot.y, true, 0));
         using var w = new PlayWorld(record);
         Assert.Empty(w.game.startupErrors);
         Assert.Equal(2, w.buildings.f118!.level);

@@ -85,7 +85,7 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         // First find the button and the swatch where the layout puts them at this size, once the panels
         // have slid in.
         var s1 = IsletProcess.WriteScript(dir, "wait 2", $"dump {dir}/before.json", "quit");
-        var r1 = IsletProcess.Run($"--window {w}x{h} --script \"{s1}\" --data-dir \"{dir}\"", display: Display);
+        var r1 = IsletProcess.Run($"--showcase --window {w}x{h} --script \"{s1}\" --data-dir \"{dir}\"", display: Display);
         Assert.True(r1.ExitCode == 0, r1.StdErr);
         using var before = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "before.json")));
         Assert.Equal("Clicks: 0", IsletProcess.TextOf(before, "Txt_ClickCount"));
@@ -95,7 +95,7 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         var s2 = IsletProcess.WriteScript(dir, "wait 2",
             $"click {button[0] + button[2] / 2} {button[1] + button[3] / 2}", "frames 3",
             $"dump {dir}/after.json", $"screenshot {dir}/after.png", "frames 2", "quit");
-        var r2 = IsletProcess.Run($"--window {w}x{h} --script \"{s2}\" --data-dir \"{dir}\"", display: Display);
+        var r2 = IsletProcess.Run($"--showcase --window {w}x{h} --script \"{s2}\" --data-dir \"{dir}\"", display: Display);
         Assert.True(r2.ExitCode == 0, r2.StdErr);
         using var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "after.json")));
         Assert.Equal("Clicks: 1", IsletProcess.TextOf(after, "Txt_ClickCount"));

@@ -103,9 +103,12 @@ public class Kel_DropItem : Component
         flight = null;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => OnTouched(other.sceneObject);
+
+    /// <summary>A touch area met this item: the catcher collects it while it is still collectable.</summary>
+    public void OnTouched(SceneObject toucher)
     {
-        if (other.sceneObject.name == CATCHER_NAME && safeFlag) Get();
+        if (toucher.name == CATCHER_NAME && safeFlag && !isFlying) Get();
     }
 
     /// <summary>Collects it: one piece into the stock, then it rises, flies into the main building and goes.</summary>
