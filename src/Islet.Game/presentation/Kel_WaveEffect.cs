@@ -22,6 +22,10 @@ public sealed class Kel_WaveEffect : Component
     /// <summary>The two looks of the wave (children, hidden between waves).</summary>
     public List<SceneObject> waves = new();
 
+    /// <summary>Each look's picture: a look is shown and hidden by its renderer, which costs nothing, where
+    /// switching its object on and off would make garbage each time.</summary>
+    SpriteRenderer?[] looks = [];
+
     public bool isWaving { get; private set; }
 
     /// <summary>How often it has broken since it was made, and how often it was heard.</summary>
@@ -32,14 +36,25 @@ public sealed class Kel_WaveEffect : Component
 
     protected override void OnEnable()
     {
+        looks = waves.Select(w => w.GetComponent<SpriteRenderer>()).ToArray();
         Hide();
         StartRoutine(WaveRoutine());
+    }
+
+    /// <summary>Look <paramref name="i"/> shows now.</summary>
+    public bool IsShown(int i) =>
+        i >= 0 && i < waves.Count && waves[i].activeInHierarchy && (i >= looks.Length || looks[i] is not { } r || r.enabled);
+
+    void Show(int i, bool shown)
+    {
+        if (i < looks.Length && looks[i] is { } r) r.enabled = shown;
+        else waves[i].SetActive(shown);
     }
 
     void Hide()
     {
         isWaving = false;
-        foreach (var w in waves) w.SetActive(false);
+        for (int i = 0; i < waves.Count; i++) Show(i, false);
         if (anim != null) anim.enabled = false;
     }
 
@@ -59,7 +74,7 @@ public sealed class Kel_WaveEffect : Component
                 heardCount++;
             }
             if (i >= waves.Count) continue;
-            waves[i].SetActive(true);
+            Show(i, true);
             if (anim != null)
             {
                 anim.enabled = true;

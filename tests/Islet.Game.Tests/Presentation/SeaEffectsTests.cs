@@ -57,7 +57,7 @@ public class SeaEffectsTests
         for (int i = 0; i < 20 * 10; i++)
         {
             w.Step(0.1f);
-            outMoved |= wavesOut.Any(e => e.isWaving || e.transform.localScale != Vector3.One || e.waves.Any(x => x.activeSelf))
+            outMoved |= wavesOut.Any(e => e.isWaving || e.transform.localScale != Vector3.One || e.IsShown(0) || e.IsShown(1))
                      || glintsOut.Any(g => g.isWaving || g.wave!.color.a > 0 || g.wave.transform.localPosition != Vector3.Zero);
         }
         Assert.False(outMoved, "a sea effect out of view moved");
