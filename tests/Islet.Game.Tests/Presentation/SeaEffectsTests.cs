@@ -54,15 +54,27 @@ public class SeaEffectsTests
             $"in view {wavesIn.Count} waves, {glintsIn.Count} glints; out {wavesOut.Count}, {glintsOut.Count}");
 
         bool outMoved = false;
+        var pictures = new HashSet<string>();
+        float brightest = 0;
         for (int i = 0; i < 20 * 10; i++)
         {
             w.Step(0.1f);
+            foreach (var e in wavesIn)
+                for (int k = 0; k < 2; k++)
+                    if (e.IsShown(k) && e.waves[k].GetComponent<Islet.Engine.Rendering.SpriteRenderer>() is { } look)
+                    {
+                        pictures.Add(look.sprite!.name);
+                        brightest = MathF.Max(brightest, look.color.a);
+                    }
             outMoved |= wavesOut.Any(e => e.isWaving || e.transform.localScale != Vector3.One || e.IsShown(0) || e.IsShown(1))
                      || glintsOut.Any(g => g.isWaving || g.wave!.color.a > 0 || g.wave.transform.localPosition != Vector3.Zero);
         }
         Assert.False(outMoved, "a sea effect out of view moved");
         Assert.All(wavesOut.Concat<Component>(glintsOut), e => Assert.Equal(0, e is Kel_WaveEffect x ? x.shownCount : ((Kel_SeaWave)e).shownCount));
         Assert.True(wavesIn.Sum(e => e.shownCount) > wavesIn.Count, "the waves in view broke");
+        // Rolling in through the four pictures of a breaking wave, fully seen at its height.
+        Assert.Equal(new[] { "fx/wave_0", "fx/wave_1", "fx/wave_2", "fx/wave_3" }, pictures.Order());
+        Assert.True(brightest > 0.9f, $"the waves showed at most at alpha {brightest}");
         Assert.True(glintsIn.Sum(e => e.shownCount) >= glintsIn.Count, "the glints in view showed");
 
         var sounds = Kel_SoundManager.instance!.RecentEffects().Where(e => e.clip.StartsWith("sfx_Wave_")).ToList();
