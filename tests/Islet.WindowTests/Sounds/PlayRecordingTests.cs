@@ -103,35 +103,37 @@ public sealed class PlayRecordingTests(ITestOutputHelper output) : IClassFixture
             Assert.InRange(day.gain, 0.35 * 0.5, 0.35 * 1.05);
 
             // The effects: each stands out of what is left once the track is taken out, where it was raised.
-            // The game's clock runs behind the sound card by what its first frames took over a quarter of a
-            // second each, so the first effect's onset gives the offset, and the rest must follow it.
+            // The game's clock counts at most a quarter of a second a frame, so it falls behind the sound card
+            // by what slow frames took over that (more on a busy machine): each effect is looked for from
+            // where the game's clock puts it, later by what the clock had lost by the effect before.
             double RecordingTime(double at) => day.start / (double)MusicMatch.Rate + (at - startedAt);
             var negatives = firstEffects.Where(e => e.clip == "sfx_UI_Negative").ToList();
             Assert.Equal(2, negatives.Count);
             Assert.Equal(2, firstEffects.Count);
-            double first = RecordingTime(negatives[0].at), onset = double.NaN;
-            for (double t = first - 0.2; t < first + 1.5; t += 0.005)
-                if (day.LeftDb(t, 0.01) > 0) { onset = t; break; }
-            Assert.False(double.IsNaN(onset), $"no onset of the first effect near {first:F2} s of the recording; {levels}");
-            double offset = onset - first;
-            levels += $"; the game's clock {offset:F3} s behind the recording";
-            Assert.InRange(offset, -0.05, 1.2);
-            double Heard(double at) => RecordingTime(at) + offset;
-
+            double lost = 0;
+            var onsets = new List<double>();
             foreach (var e in negatives)
             {
-                double over = day.LeftDb(Heard(e.at) - 0.03, 0.35);
+                double from = Math.Max(RecordingTime(e.at) + lost - 0.1, onsets.Count > 0 ? onsets[^1] + 0.5 : 0), onset = double.NaN;
+                for (double t = from; t < from + 4; t += 0.005)
+                    if (day.LeftDb(t, 0.01) > 0) { onset = t; break; }
+                Assert.False(double.IsNaN(onset), $"no onset of the refusal at {e.at:F2} s of the game near {from:F2} s of the recording; {levels}");
+                lost = Math.Max(lost, onset - RecordingTime(e.at));
+                onsets.Add(onset);
+                double over = day.LeftDb(onset - 0.03, 0.35);
                 Assert.True(over > -6, $"the refusal at {e.at:F2} s: {over:F1} dB against the music; {levels}");
             }
-            double before = day.LeftDb(onset - 0.6, 0.55), between = day.LeftDb(Heard(negatives[0].at) + 0.45, 0.9);
+            levels += $"; the game's clock {lost:F3} s behind the recording";
+            double before = day.LeftDb(onsets[0] - 0.6, 0.55), between = day.LeftDb(onsets[0] + 0.45, onsets[1] - onsets[0] - 0.55);
             Assert.True(before < -12 && between < -12, $"the music alone before and between the refusals: {before:F1} and {between:F1} dB left; {levels}");
 
             var waves = lastEffects.Where(e => e.clip.StartsWith("sfx_Wave_", StringComparison.Ordinal)).ToList();
             Assert.True(waves.Count >= 5, $"{waves.Count} waves heard zoomed in");
             Assert.All(waves, w => Assert.True(w.at > negatives[1].at, "a wave heard before the view zoomed in"));
-            double shore = day.LeftDb(Heard(waves[0].at), Heard(waves[^1].at) - Heard(waves[0].at) + 1);
+            double end = rec.Length / (double)MusicMatch.Rate - 0.5, shoreFrom = Math.Max(onsets[1] + 0.6, RecordingTime(waves[0].at) + lost);
+            double shore = day.LeftDb(shoreFrom, end - shoreFrom);
             Assert.True(shore > -6, $"the waves: {shore:F1} dB against the music; {levels}");
-            output.WriteLine($"{levels}; refusals {string.Join(", ", negatives.Select(e => day.LeftDb(Heard(e.at) - 0.03, 0.35).ToString("F1")))} dB, " +
+            output.WriteLine($"{levels}; refusals {string.Join(", ", onsets.Select(o => day.LeftDb(o - 0.03, 0.35).ToString("F1")))} dB, " +
                 $"music alone {before:F1} / {between:F1} dB, {waves.Count} waves {shore:F1} dB against the music");
         }
         finally
