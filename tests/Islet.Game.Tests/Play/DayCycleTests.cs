@@ -155,4 +155,33 @@ public class DayCycleTests
         w.Step(3f);
         Assert.Equal(0, w.record.infoData.boostVIPCoupon);
     }
+
+    [Theory]
+    [InlineData(125, "2:05")]
+    [InlineData(61, "1:01")]
+    [InlineData(59, "0:59")]
+    [InlineData(0, "0:00")]
+    public void TheCountdownLabelShowsMinutesAndTwoDigitSeconds(int seconds, string shown) =>
+        Assert.Equal(shown, Kel_Timer.Format(seconds));
+
+    [Fact]
+    public void ACountdownOfSixtyOneCountsDownInPlayTimeAndItsCloseRemovesIt()
+    {
+        using var w = new PlayWorld(Dax_NewGameFor(1));
+        var o = Islet.Engine.Ui.UiFactory.Label(Islet.Engine.Ui.UiFactory.Canvas("c").transform, "timer", "");
+        var timer = o.sceneObject.AddComponent<Kel_Timer>();
+        timer.txt_RestTime = o;
+        timer.OnMake(61);
+        var seen = new List<string> { o.text };
+        for (int i = 0; i < 2; i++)
+        {
+            w.Step(1.02f);
+            seen.Add(o.text);
+        }
+        Assert.Equal(["1:01", "1:00", "0:59"], seen);
+        timer.Done();
+        Assert.Equal("0:00", o.text);
+        w.Step(0.9f);
+        Assert.True(timer.destroyed);
+    }
 }
