@@ -117,7 +117,11 @@ internal static class BuildingTemplates
             Tpl.Comp(nameof(Animator), new JsonObject { ["controller"] = ObjectAnimations.Building }),
         }, Parts(code, art));
         string shadow = art.Sprite(code[0] == 'p' ? "obj/f101_shadow" : $"obj/{code}_shadow");
-        return Tpl.Node(code, new JsonArray { Tpl.Comp(ClassOf(code), fields) }, new JsonArray
+        var components = new JsonArray { Tpl.Comp(ClassOf(code), fields) };
+        // Every building but the main one can be moved: its placement grid sits beside it.
+        if (code != "b101")
+            components.Add(Tpl.Comp(nameof(Kel_BuildGrid), new JsonObject { ["nodeObject"] = ObjectTemplates.GridCellTemplate }));
+        return Tpl.Node(code, components, new JsonArray
         {
             sprite,
             Tpl.Picture("Shadow", shadow, SortingLayers.Shadow),

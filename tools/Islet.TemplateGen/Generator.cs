@@ -10,7 +10,7 @@ public static class Generator
     /// <summary>The folders this generator owns: each is emptied of stale files on every run.</summary>
     public static readonly string[] Folders =
     {
-        BuildingTemplates.Folder, ObjectTemplates.GatherableFolder, ObjectTemplates.DropFolder, "Kel_Resources/Managers/",
+        BuildingTemplates.Folder, ObjectTemplates.GatherableFolder, ObjectTemplates.DropFolder, "Kel_Resources/Managers/", "Kel_Resources/Overlays/",
         ObjectAnimations.Folder,
     };
 
@@ -41,6 +41,7 @@ public static class Generator
             Add(ObjectAnimations.Gatherable(g.code), ObjectAnimations.GatherableFile(g.code, inputs));
         }
         Add(ObjectTemplates.ManagerTemplate, ObjectTemplates.Manager());
+        Add(ObjectTemplates.GridCellTemplate, ObjectTemplates.GridCell(inputs));
 
         foreach (var code in ObjectTemplates.ItemCodes())
             Add(ObjectTemplates.DropFolder + code, ObjectTemplates.DropItem(code, inputs));

@@ -81,6 +81,26 @@ internal static class ObjectTemplates
         }, position: Tpl.Vec(0, DropLift)),
     });
 
+    public const string GridCellTemplate = "Kel_Resources/Overlays/GridCell";
+
+    /// <summary>One cell of a build grid: the white diamond the grid tints, a touch area over the diamond so
+    /// a press on it holds the object (a press beside it pans), and the cell marker.</summary>
+    public static JsonObject GridCell(Inputs art)
+    {
+        var o = Tpl.Node("GridCell", new JsonArray
+        {
+            Tpl.Comp(nameof(SpriteRenderer), Tpl.Drawer(art.Sprite("overlay/grid_cell"), SortingLayers.Overlay)),
+            Tpl.Comp(nameof(BoxCollider), new JsonObject
+            {
+                ["size"] = new JsonArray(Tpl.Num(Kel_GameData.NODE_WIDTH), Tpl.Num(Kel_GameData.NODE_HEIGHT * 2)),
+                ["isTrigger"] = true,
+            }),
+            Tpl.Comp(nameof(Kel_BuildGrid_Grid)),
+        });
+        o["tag"] = Kel_BuildGrid.CELL_TAG;
+        return o;
+    }
+
     /// <summary>The gathering manager with its regrowth lists g10 … g14, each in code order.</summary>
     public static JsonObject Manager()
     {

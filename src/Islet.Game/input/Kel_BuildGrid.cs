@@ -50,7 +50,8 @@ public class Kel_BuildGrid : Component, IKel_BuildGrid
         for (int r = 0; r < objectSize.y; r++)
             for (int k = 0; k < objectSize.x; k++)
             {
-                var cell = nodeObject?.Instantiate(transform) ?? DefaultCell(transform);
+                var cell = nodeObject?.Instantiate(transform);
+                if (cell == null) return;
                 cell.transform.position = new Vector3(
                     pivotPosition.X + (k - r) * Kel_GameData.NODE_WIDTH,
                     pivotPosition.Y + (k + r) * Kel_GameData.NODE_HEIGHT, depth);
@@ -62,21 +63,6 @@ public class Kel_BuildGrid : Component, IKel_BuildGrid
                 if (sr != null) nodes.Add(sr);
             }
         SetColor(colorIndex);
-    }
-
-    static SceneObject DefaultCell(Transform parent)
-    {
-        var o = new SceneObject("GridCell");
-        o.transform.SetParent(parent, worldPositionStays: false);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.LoadSprite("overlay/grid_cell");
-        sr.sortingLayer = SortingLayers.Overlay;
-        var box = o.AddComponent<Islet.Engine.Physics.BoxCollider>();
-        box.size = new Vector2(Kel_GameData.NODE_WIDTH * 1.6f, Kel_GameData.NODE_HEIGHT * 1.6f);
-        box.isTrigger = true;
-        o.tag = CELL_TAG;
-        o.AddComponent<Kel_BuildGrid_Grid>();
-        return o;
     }
 
     public void SetColor(int c)

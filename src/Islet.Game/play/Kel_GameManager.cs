@@ -11,7 +11,7 @@ namespace Islet.Game;
 /// the game), turns the clock's phases into day tasks, raises the resort level, computes the reputation,
 /// counts the boosts down, saves every 10 seconds and answers the back key.
 /// </summary>
-public class Kel_GameManager : Component, IDax_GameManager
+public partial class Kel_GameManager : Component, IDax_GameManager
 {
     public const int RESORT_MAX_LEVEL = Kel_GameData.RESORT_MAX_LEVEL;
 

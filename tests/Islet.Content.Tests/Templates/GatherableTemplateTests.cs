@@ -185,6 +185,21 @@ public sealed class GatherableTemplateTests(TemplateHost t) : IClassFixture<Temp
         }
     }
 
+    [Fact]
+    public void Every_building_but_the_main_one_carries_a_grid_whose_cell_builds_and_can_be_touched()
+    {
+        var o = t.Make(Kel_BuildingManager.TEMPLATE_FOLDER + "a101");
+        var grid = o.GetComponent<Kel_BuildGrid>()!;
+        Assert.NotNull(grid.nodeObject);
+        grid.Build(new Kel_NodeIndex(2, 2), new System.Numerics.Vector3(10, 10, 10));
+        Assert.Equal(4, grid.nodes.Count);
+        var cell = grid.nodes[0].sceneObject;
+        Assert.Equal(Kel_BuildGrid.CELL_TAG, cell.tag);
+        Assert.NotNull(cell.GetComponent<Kel_BuildGrid_Grid>());
+        Assert.True(cell.GetComponent<Islet.Engine.Physics.BoxCollider>()!.isTrigger);
+        Assert.Null(t.Make(Kel_BuildingManager.TEMPLATE_FOLDER + "b101").GetComponent<Kel_BuildGrid>());
+    }
+
     [Theory]
     [MemberData(nameof(Items))]
     public void Every_item_code_drops_as_an_item_that_can_be_caught(string code)

@@ -36,4 +36,21 @@ public class LongPlayTests
         Assert.Empty(again.game.startupErrors);
         Assert.Equal(w.gatherables.Count, again.gatherables.Count);
     }
+
+    [Fact]
+    public void AQuietFrameWithItsDrawListAllocatesNothing()
+    {
+        using var w = new PlayWorld(seed: 4);
+        w.runtime.AddRenderStage(Islet.Engine.Rendering.RenderWorld.Of(w.runtime));
+        w.Step(3);
+        int quiet = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.host.StepFrame();
+            if (GC.GetAllocatedBytesForCurrentThread() == before) quiet++;
+        }
+        // A few frames do work that allocates (a chimney puff, a regrowth pass); the rest allocate nothing.
+        Assert.True(quiet >= 55, $"{60 - quiet} of 60 frames allocated");
+    }
 }

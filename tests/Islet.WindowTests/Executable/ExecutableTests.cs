@@ -16,6 +16,8 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
     [InlineData("--speed 9", "--speed takes a number from 0 to 4")]
     [InlineData("--window 12x", "--window takes WIDTHxHEIGHT")]
     [InlineData("--gallery --new-game", "cannot be combined")]
+    [InlineData("--data-dir \"\"", "--data-dir needs a folder")]
+    [InlineData("--data-dir \" \"", "--data-dir needs a folder")]
     public void Bad_arguments_exit_2_with_the_reason_and_the_usage_line(string args, string reason)
     {
         var r = IsletProcess.Run(args);
@@ -28,7 +30,9 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
     [InlineData("click 10", "script line 2: expected 2 number(s)")]
     [InlineData("key NoSuchKey", "script line 2: unknown key 'NoSuchKey'")]
     [InlineData("jump 1 2", "script line 2: unknown command 'jump'")]
-    [InlineData("wait -1", "script line 2: the number cannot be negative")]
+    [InlineData("wait -1", "script line 2: wait takes seconds from 0 to 3600, not '-1'")]
+    [InlineData("wait 1e30", "script line 2: wait takes")]
+    [InlineData("key 99999", "script line 2: unknown key '99999'")]
     public void A_bad_script_line_exits_2_naming_its_line(string badLine, string message)
     {
         var dir = IsletProcess.TempDir("badscript");
@@ -36,6 +40,21 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         var r = IsletProcess.Run($"--headless --data-dir \"{dir}\" --script \"{script}\"");
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(message, r.StdErr);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_exits_2_saying_so()
+    {
+        var dir = IsletProcess.TempDir("datafile");
+        string file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var r = IsletProcess.Run($"--headless --frames 2 --data-dir \"{file}\"");
+        Assert.Equal(2, r.ExitCode);
+        var first = r.StdErr.Split('\n')[0];
+        Assert.Contains("--data-dir", first);
+        Assert.Contains(file, first);
+        Assert.Contains("is a file, not a folder", first);
+        Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
     [Fact]
