@@ -15,9 +15,6 @@ public sealed class Kel_TextEmitter : Component, IKel_Emitter
 {
     public const float RISE = 100, RISE_SECONDS = 1.5f, FADE_AFTER = 1, FADE_SECONDS = 0.5f, GONE_AFTER_FADE = 0.6f;
 
-    /// <summary>Item pictures are the art's "item/&lt;code&gt;" sprites.</summary>
-    public const string ITEM_SPRITES = "item/";
-
     public string itemCode = "";
     public int value;
 
@@ -45,7 +42,7 @@ public sealed class Kel_TextEmitter : Component, IKel_Emitter
         if (txt_TextEmitter != null) txt_TextEmitter.text = AmountText(value);
         if (img_TextEmitter != null)
         {
-            var picture = itemCode.Length > 0 ? Resources.LoadSprite(ITEM_SPRITES + itemCode) : null;
+            var picture = itemCode.Length > 0 ? Kel_ResourcePaths.LoadSprite(Kel_ResourcePaths.ItemFolder + itemCode) : null;
             img_TextEmitter.sprite = picture;
             // No picture for the code (one error line names it): the label shows alone rather than a blank square.
             img_TextEmitter.enabled = picture != null;
