@@ -76,28 +76,15 @@ public partial class Kel_SoundManager
     public IEnumerator BGMFadeOut()
     {
         if (!isBGMOn || bgmPlayer == null) yield break;
-        yield return WaitPlayTime(FADE_DELAY, 0.5f, HalfSecond);
+        yield return Kel_PlayTime.WaitTime(FADE_DELAY);
         while (bgmPlayer.volume > 0)
         {
             float v = bgmPlayer.volume - FADE_STEP;
             // Float steps of 0.05 do not land on 0 exactly: what is left of the last step is silence.
             bgmPlayer.volume = v < FADE_STEP * 0.01f ? 0 : v;
             if (bgmPlayer.volume <= 0) break;
-            yield return WaitPlayTime(FADE_STEP_SECONDS, 0.1f, TenthSecond);
+            yield return Kel_PlayTime.WaitTimeMoreAccuracy(FADE_STEP_SECONDS);
         }
         fadeRoutine = null;
-    }
-
-    static readonly WaitSeconds HalfSecond = new(0.5f), TenthSecond = new(0.1f);
-
-    /// <summary>Play time: game seconds in steps that stand still while the map is edited, as the day clock counts them.</summary>
-    static IEnumerator WaitPlayTime(float time, float step, WaitSeconds wait)
-    {
-        float elapsed = 0;
-        while (elapsed < time - step * 0.01f)
-        {
-            yield return wait;
-            if (!Kel_PlayState.isPlayingEditMode) elapsed += step;
-        }
     }
 }
