@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
@@ -18,30 +19,62 @@ public sealed class FontSet
     readonly IFontSource[] bold;
     readonly Dictionary<(int cp, float size, bool bold), (int font, int glyph, int advance)> glyphs = new();
     readonly Dictionary<float, (int ascent, int descent, int lineHeight)> metrics = new();
-    // Tests and the window share one set; lookups fill caches.
-    readonly object gate = new();
+    // Tests and the window share one set; lookups fill caches. The glyph sources are shared by every set
+    // of the process (see Load), so one lock guards them all.
+    static readonly object gate = new();
 
-    /// <summary>Raw file bytes, for a backend that builds its own font system from the same files.</summary>
+    /// <summary>Raw file bytes, for a backend that builds its own font system from the same files (with
+    /// <see cref="Loader"/>, which hands it the glyph sources already loaded here).</summary>
     public IReadOnlyList<byte[]> RegularData { get; }
     public IReadOnlyList<byte[]> BoldData { get; }
 
     public string Directory { get; }
 
+    /// <summary>Loads fonts for FontStashSharp: the bytes of a file of this process's font sets give the
+    /// glyph source already made from them, so a font file is read and parsed once however many sets and
+    /// font systems use it; other bytes are loaded as usual.</summary>
+    public static IFontLoader Loader { get; } = new SharedLoader();
+
     public FontSet(string fontDir)
     {
         Directory = fontDir;
-        RegularData = RegularFiles.Select(f => Read(fontDir, f)).ToArray();
-        BoldData = BoldFiles.Select(f => Read(fontDir, f)).ToArray();
-        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
-        regular = RegularData.Select(d => loader.Load(d)).ToArray();
-        bold = BoldData.Select(d => loader.Load(d)).ToArray();
+        var r = RegularFiles.Select(f => Load(fontDir, f)).ToArray();
+        var b = BoldFiles.Select(f => Load(fontDir, f)).ToArray();
+        RegularData = r.Select(x => x.data).ToArray();
+        BoldData = b.Select(x => x.data).ToArray();
+        regular = r.Select(x => x.source).ToArray();
+        bold = b.Select(x => x.source).ToArray();
     }
 
-    static byte[] Read(string dir, string file)
+    sealed record LoadedFont(byte[] data, IFontSource source);
+
+    static readonly Dictionary<string, LoadedFont> files = new(StringComparer.Ordinal);
+    static readonly ConditionalWeakTable<byte[], IFontSource> sourceOf = new();
+    static readonly StbTrueTypeSharpLoader stb = new(new StbTrueTypeSharpSettings());
+
+    /// <summary>One font file, read and parsed on its first use in the process (the fallback font serves
+    /// both the regular and the bold set).</summary>
+    static LoadedFont Load(string dir, string file)
     {
-        var path = Path.Combine(dir, file);
-        if (!File.Exists(path)) throw new FileNotFoundException($"Font file missing: {path}", path);
-        return File.ReadAllBytes(path);
+        var path = Path.GetFullPath(Path.Combine(dir, file));
+        lock (gate)
+        {
+            if (files.TryGetValue(path, out var hit)) return hit;
+            if (!File.Exists(path)) throw new FileNotFoundException($"Font file missing: {path}", path);
+            var data = File.ReadAllBytes(path);
+            var font = new LoadedFont(data, stb.Load(data));
+            files[path] = font;
+            sourceOf.AddOrUpdate(data, font.source);
+            return font;
+        }
+    }
+
+    sealed class SharedLoader : IFontLoader
+    {
+        public IFontSource Load(byte[] data)
+        {
+            lock (gate) return sourceOf.TryGetValue(data, out var s) ? s : stb.Load(data);
+        }
     }
 
     (int font, int glyph, int advance) Glyph(int codepoint, float size, bool isBold)
