@@ -8,6 +8,27 @@ public sealed class TextAndParticleTests
 {
     static FontSet Fonts => Islet.Engine.Rendering.Fonts.Measurer;
 
+    [Fact]
+    public void Each_font_file_is_read_once_and_its_glyph_source_shared_by_every_set_and_font_system()
+    {
+        var dir = Fonts.Directory;
+        var a = new FontSet(dir);
+        var b = new FontSet(dir);
+        // The fallback font serves the regular and the bold set from one read.
+        Assert.Equal(FontSet.RegularFiles[2], FontSet.BoldFiles[2]);
+        Assert.Same(a.RegularData[2], a.BoldData[2]);
+        for (int i = 0; i < FontSet.RegularFiles.Length; i++)
+        {
+            Assert.Same(Fonts.RegularData[i], a.RegularData[i]);
+            Assert.Same(a.BoldData[i], b.BoldData[i]);
+        }
+        // A font system built from those bytes gets the sources already parsed; other bytes load afresh.
+        Assert.Same(FontSet.Loader.Load(a.RegularData[0]), FontSet.Loader.Load(b.RegularData[0]));
+        Assert.NotSame(FontSet.Loader.Load(a.RegularData[0]), FontSet.Loader.Load(a.BoldData[0]));
+        var copy = (byte[])a.RegularData[0].Clone();
+        Assert.NotSame(FontSet.Loader.Load(a.RegularData[0]), FontSet.Loader.Load(copy));
+    }
+
     [Theory]
     [InlineData("Hello")]       // Latin
     [InlineData("Привет")]      // Cyrillic
