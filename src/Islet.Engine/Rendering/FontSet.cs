@@ -73,9 +73,28 @@ public sealed class FontSet
     {
         public IFontSource Load(byte[] data)
         {
-            lock (gate) return sourceOf.TryGetValue(data, out var s) ? s : stb.Load(data);
+            lock (gate) return sourceOf.TryGetValue(data, out var s) ? new Borrowed(s) : stb.Load(data);
         }
     }
+
+    /// <summary>A shared glyph source as a font system holds it: the system disposes its sources with itself,
+    /// which must leave the process's own untouched.</summary>
+    sealed class Borrowed(IFontSource inner) : IFontSource
+    {
+        public void GetMetricsForSize(float size, out int ascent, out int descent, out int lineHeight) =>
+            inner.GetMetricsForSize(size, out ascent, out descent, out lineHeight);
+        public int? GetGlyphId(int codepoint) => inner.GetGlyphId(codepoint);
+        public void GetGlyphMetrics(int glyph, float size, out int advance, out int x0, out int y0, out int x1, out int y1) =>
+            inner.GetGlyphMetrics(glyph, size, out advance, out x0, out y0, out x1, out y1);
+        public void RasterizeGlyphBitmap(int glyph, float size, byte[] buffer, int start, int width, int height, int stride) =>
+            inner.RasterizeGlyphBitmap(glyph, size, buffer, start, width, height, stride);
+        public int GetGlyphKernAdvance(int previous, int glyph, float size) => inner.GetGlyphKernAdvance(previous, glyph, size);
+        public void Dispose() { }
+        public IFontSource Inner => inner;
+    }
+
+    /// <summary>The shared source behind what <see cref="Loader"/> gave (itself for a source of its own).</summary>
+    internal static IFontSource SourceOf(IFontSource loaded) => loaded is Borrowed b ? b.Inner : loaded;
 
     (int font, int glyph, int advance) Glyph(int codepoint, float size, bool isBold)
     {

@@ -23,10 +23,13 @@ public sealed class TextAndParticleTests
             Assert.Same(a.BoldData[i], b.BoldData[i]);
         }
         // A font system built from those bytes gets the sources already parsed; other bytes load afresh.
-        Assert.Same(FontSet.Loader.Load(a.RegularData[0]), FontSet.Loader.Load(b.RegularData[0]));
-        Assert.NotSame(FontSet.Loader.Load(a.RegularData[0]), FontSet.Loader.Load(a.BoldData[0]));
-        var copy = (byte[])a.RegularData[0].Clone();
-        Assert.NotSame(FontSet.Loader.Load(a.RegularData[0]), FontSet.Loader.Load(copy));
+        var sourceOf = (byte[] d) => FontSet.SourceOf(FontSet.Loader.Load(d));
+        Assert.Same(sourceOf(a.RegularData[0]), sourceOf(b.RegularData[0]));
+        Assert.NotSame(sourceOf(a.RegularData[0]), sourceOf(a.BoldData[0]));
+        Assert.NotSame(sourceOf(a.RegularData[0]), sourceOf((byte[])a.RegularData[0].Clone()));
+        // A font system disposes the sources it was given; the shared ones go on measuring.
+        FontSet.Loader.Load(a.RegularData[0]).Dispose();
+        Assert.True(a.Width("still here", 20) > 0);
     }
 
     [Theory]
