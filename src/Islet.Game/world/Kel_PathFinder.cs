@@ -60,6 +60,9 @@ public static class Kel_PathFinder
     {
         BeginSearch();
         isFoundPath = false;
+        // A destination nobody may stand on never gets a parent: the answer is none, without flooding the
+        // island to find that out (the found flag then stays false and every node reads as untouched).
+        if (!desNode.IsPassable()) return null;
 
         startNode.Touch();
         startNode.fRaw = startNode.gRaw = startNode.hRaw = 0;
