@@ -58,9 +58,9 @@ public sealed class GpuRenderer : IDisposable
         white.SetData(new[] { XColor.White });
         // The font set's own glyph sources: no font file is read or parsed again for the window.
         regular = new FontSystem(new FontSystemSettings { FontLoader = FontSet.Loader });
-        foreach (var d in fonts.RegularData) regular.AddFont(d);
+        foreach (var f in fonts.RegularFonts) regular.AddFont(f);
         bold = new FontSystem(new FontSystemSettings { FontLoader = FontSet.Loader });
-        foreach (var d in fonts.BoldData) bold.AddFont(d);
+        foreach (var f in fonts.BoldFonts) bold.AddFont(f);
         EnsureIndices(1024);
     }
 

@@ -23,16 +23,17 @@ public sealed class FontSet
     // of the process (see Load), so one lock guards them all.
     static readonly object gate = new();
 
-    /// <summary>Raw file bytes, for a backend that builds its own font system from the same files (with
-    /// <see cref="Loader"/>, which hands it the glyph sources already loaded here).</summary>
-    public IReadOnlyList<byte[]> RegularData { get; }
-    public IReadOnlyList<byte[]> BoldData { get; }
+    /// <summary>The fonts for a backend's own FontStashSharp font system: handed to a system built with
+    /// <see cref="Loader"/>, each gives the glyph source already loaded here. They stand for the font files
+    /// but are not their bytes: the file's bytes are let go once parsed (the glyph source keeps its own copy).</summary>
+    public IReadOnlyList<byte[]> RegularFonts { get; }
+    public IReadOnlyList<byte[]> BoldFonts { get; }
 
     public string Directory { get; }
 
-    /// <summary>Loads fonts for FontStashSharp: the bytes of a file of this process's font sets give the
-    /// glyph source already made from them, so a font file is read and parsed once however many sets and
-    /// font systems use it; other bytes are loaded as usual.</summary>
+    /// <summary>Loads fonts for FontStashSharp: one of <see cref="RegularFonts"/> or <see cref="BoldFonts"/>
+    /// gives the glyph source already made from its file, so a font file is read and parsed once however
+    /// many sets and font systems use it; the bytes of a font file are loaded as usual.</summary>
     public static IFontLoader Loader { get; } = new SharedLoader();
 
     public FontSet(string fontDir)
@@ -40,13 +41,13 @@ public sealed class FontSet
         Directory = fontDir;
         var r = RegularFiles.Select(f => Load(fontDir, f)).ToArray();
         var b = BoldFiles.Select(f => Load(fontDir, f)).ToArray();
-        RegularData = r.Select(x => x.data).ToArray();
-        BoldData = b.Select(x => x.data).ToArray();
+        RegularFonts = r.Select(x => x.token).ToArray();
+        BoldFonts = b.Select(x => x.token).ToArray();
         regular = r.Select(x => x.source).ToArray();
         bold = b.Select(x => x.source).ToArray();
     }
 
-    sealed record LoadedFont(byte[] data, IFontSource source);
+    sealed record LoadedFont(byte[] token, IFontSource source);
 
     static readonly Dictionary<string, LoadedFont> files = new(StringComparer.Ordinal);
     static readonly ConditionalWeakTable<byte[], IFontSource> sourceOf = new();
@@ -61,10 +62,9 @@ public sealed class FontSet
         {
             if (files.TryGetValue(path, out var hit)) return hit;
             if (!File.Exists(path)) throw new FileNotFoundException($"Font file missing: {path}", path);
-            var data = File.ReadAllBytes(path);
-            var font = new LoadedFont(data, stb.Load(data));
+            var font = new LoadedFont(new byte[1], stb.Load(File.ReadAllBytes(path)));
             files[path] = font;
-            sourceOf.AddOrUpdate(data, font.source);
+            sourceOf.AddOrUpdate(font.token, font.source);
             return font;
         }
     }

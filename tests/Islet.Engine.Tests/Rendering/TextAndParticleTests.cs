@@ -16,19 +16,20 @@ public sealed class TextAndParticleTests
         var b = new FontSet(dir);
         // The fallback font serves the regular and the bold set from one read.
         Assert.Equal(FontSet.RegularFiles[2], FontSet.BoldFiles[2]);
-        Assert.Same(a.RegularData[2], a.BoldData[2]);
+        Assert.Same(a.RegularFonts[2], a.BoldFonts[2]);
         for (int i = 0; i < FontSet.RegularFiles.Length; i++)
         {
-            Assert.Same(Fonts.RegularData[i], a.RegularData[i]);
-            Assert.Same(a.BoldData[i], b.BoldData[i]);
+            Assert.Same(Fonts.RegularFonts[i], a.RegularFonts[i]);
+            Assert.Same(a.BoldFonts[i], b.BoldFonts[i]);
         }
-        // A font system built from those bytes gets the sources already parsed; other bytes load afresh.
+        // A font system given those gets the sources already parsed; a font file's bytes load afresh.
         var sourceOf = (byte[] d) => FontSet.SourceOf(FontSet.Loader.Load(d));
-        Assert.Same(sourceOf(a.RegularData[0]), sourceOf(b.RegularData[0]));
-        Assert.NotSame(sourceOf(a.RegularData[0]), sourceOf(a.BoldData[0]));
-        Assert.NotSame(sourceOf(a.RegularData[0]), sourceOf((byte[])a.RegularData[0].Clone()));
+        Assert.Same(sourceOf(a.RegularFonts[0]), sourceOf(b.RegularFonts[0]));
+        Assert.NotSame(sourceOf(a.RegularFonts[0]), sourceOf(a.BoldFonts[0]));
+        var fileBytes = File.ReadAllBytes(Path.Combine(dir, FontSet.RegularFiles[0]));
+        Assert.NotSame(sourceOf(a.RegularFonts[0]), sourceOf(fileBytes));
         // A font system disposes the sources it was given; the shared ones go on measuring.
-        FontSet.Loader.Load(a.RegularData[0]).Dispose();
+        FontSet.Loader.Load(a.RegularFonts[0]).Dispose();
         Assert.True(a.Width("still here", 20) > 0);
     }
 
