@@ -32,6 +32,7 @@ public sealed class WindowHost : Game, IDisplay
     bool quitting;
     bool presentedOnce;
     (int w, int h) confirmedSize;
+    int unconfirmed;
     readonly Microsoft.Xna.Framework.Color[] probe = new Microsoft.Xna.Framework.Color[1];
 
     public WindowHost(WindowHostOptions options)
@@ -54,9 +55,6 @@ public sealed class WindowHost : Game, IDisplay
     }
 
     public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("the window has not started yet");
-
-    /// <summary>Frames drawn so far that filled the window.</summary>
-    public int framesDrawn => wholeFrames;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int drawCalls => gpu?.drawCalls ?? 0;
@@ -178,18 +176,28 @@ public sealed class WindowHost : Game, IDisplay
     /// <summary>
     /// Whether the frame just drawn covers the whole back buffer. Checked once per window size: the top-right
     /// pixel is read back into a value no drawn pixel has (every drawn pixel is opaque), and a pixel outside
-    /// the drawing surface is left as it was.
+    /// the drawing surface is left as it was. A size that has not shown itself whole within a few frames
+    /// (or a device that cannot read back) is taken as it is, so that --frames always ends.
     /// </summary>
     bool FilledWindow()
     {
         var pp = GraphicsDevice.PresentationParameters;
         var size = (pp.BackBufferWidth, pp.BackBufferHeight);
         if (confirmedSize == size) return true;
+        bool whole;
         probe[0] = new Microsoft.Xna.Framework.Color(0, 0, 0, 0);
-        try { GraphicsDevice.GetBackBufferData(new Rectangle(size.Item1 - 1, 0, 1, 1), probe, 0, 1); }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException) { return false; }
-        if (probe[0].A == 0) return false;
+        try
+        {
+            GraphicsDevice.GetBackBufferData(new Rectangle(size.Item1 - 1, 0, 1, 1), probe, 0, 1);
+            whole = probe[0].A != 0 || ++unconfirmed > 10;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            whole = true;
+        }
+        if (!whole) return false;
         confirmedSize = size;
+        unconfirmed = 0;
         return true;
     }
 
