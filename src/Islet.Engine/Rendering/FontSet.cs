@@ -15,8 +15,8 @@ public sealed class FontSet
     public static readonly string[] RegularFiles = { "NotoSans-Regular.ttf", "NanumGothic.ttf", "DroidSansFallbackFull.ttf" };
     public static readonly string[] BoldFiles = { "NotoSans-Bold.ttf", "NanumGothicBold.ttf", "DroidSansFallbackFull.ttf" };
 
-    readonly IFontSource[] regular;
-    readonly IFontSource[] bold;
+    readonly FileSource[] regular;
+    readonly FileSource[] bold;
     readonly Dictionary<(int cp, float size, bool bold), (int font, int glyph, int advance)> glyphs = new();
     readonly Dictionary<float, (int ascent, int descent, int lineHeight)> metrics = new();
     // Tests and the window share one set; lookups fill caches. The glyph sources are shared by every set
@@ -45,15 +45,19 @@ public sealed class FontSet
         BoldFonts = b.Select(x => x.token).ToArray();
         regular = r.Select(x => x.source).ToArray();
         bold = b.Select(x => x.source).ToArray();
+        // The first font of each set is read now (every line's metrics come from it, and a broken one is
+        // better found here); a fallback font when a glyph first needs it.
+        foreach (var first in new[] { regular[0], bold[0] })
+            if (first.Load() == null) throw new InvalidDataException($"Fonts: the first font of the set in {fontDir} cannot be read");
     }
 
-    sealed record LoadedFont(byte[] token, IFontSource source);
+    sealed record LoadedFont(byte[] token, FileSource source);
 
     static readonly Dictionary<string, LoadedFont> files = new(StringComparer.Ordinal);
     static readonly ConditionalWeakTable<byte[], IFontSource> sourceOf = new();
     static readonly StbTrueTypeSharpLoader stb = new(new StbTrueTypeSharpSettings());
 
-    /// <summary>One font file, read and parsed on its first use in the process (the fallback font serves
+    /// <summary>One font file of the process, read and parsed when first needed (the fallback font serves
     /// both the regular and the bold set).</summary>
     static LoadedFont Load(string dir, string file)
     {
@@ -62,7 +66,7 @@ public sealed class FontSet
         {
             if (files.TryGetValue(path, out var hit)) return hit;
             if (!File.Exists(path)) throw new FileNotFoundException($"Font file missing: {path}", path);
-            var font = new LoadedFont(new byte[1], stb.Load(File.ReadAllBytes(path)));
+            var font = new LoadedFont(new byte[1], new FileSource(path));
             files[path] = font;
             sourceOf.AddOrUpdate(font.token, font.source);
             return font;
@@ -75,6 +79,47 @@ public sealed class FontSet
         {
             lock (gate) return sourceOf.TryGetValue(data, out var s) ? new Borrowed(s) : stb.Load(data);
         }
+    }
+
+    /// <summary>
+    /// The glyph source of one font file, read and parsed on its first use. A file that cannot be read or
+    /// parsed then is one error line and a font without glyphs, so the next font of the set takes over.
+    /// </summary>
+    sealed class FileSource(string path) : IFontSource
+    {
+        IFontSource? loaded;
+        bool failed;
+
+        public IFontSource? Load()
+        {
+            lock (gate)
+            {
+                if (loaded != null || failed) return loaded;
+                try { loaded = stb.Load(File.ReadAllBytes(path)); }
+                catch (Exception e) // a file from disk: whatever the parser makes of bad bytes
+                {
+                    failed = true;
+                    Log.Error($"Fonts: {path} cannot be read as a font ({e.Message})");
+                }
+                return loaded;
+            }
+        }
+
+        public void GetMetricsForSize(float size, out int ascent, out int descent, out int lineHeight)
+        {
+            if (Load() is { } f) f.GetMetricsForSize(size, out ascent, out descent, out lineHeight);
+            else (ascent, descent, lineHeight) = ((int)size, 0, (int)size);
+        }
+        public int? GetGlyphId(int codepoint) => Load()?.GetGlyphId(codepoint);
+        public void GetGlyphMetrics(int glyph, float size, out int advance, out int x0, out int y0, out int x1, out int y1)
+        {
+            if (Load() is { } f) f.GetGlyphMetrics(glyph, size, out advance, out x0, out y0, out x1, out y1);
+            else advance = x0 = y0 = x1 = y1 = 0;
+        }
+        public void RasterizeGlyphBitmap(int glyph, float size, byte[] buffer, int start, int width, int height, int stride) =>
+            Load()?.RasterizeGlyphBitmap(glyph, size, buffer, start, width, height, stride);
+        public int GetGlyphKernAdvance(int previous, int glyph, float size) => Load()?.GetGlyphKernAdvance(previous, glyph, size) ?? 0;
+        public void Dispose() { } // shared by the whole process
     }
 
     /// <summary>A shared glyph source as a font system holds it: the system disposes its sources with itself,

@@ -33,6 +33,36 @@ public sealed class TextAndParticleTests
         Assert.True(a.Width("still here", 20) > 0);
     }
 
+    [Fact]
+    public void A_broken_fallback_font_gives_way_to_the_next_and_a_broken_first_font_is_refused()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "islet-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (var f in FontSet.RegularFiles.Concat(FontSet.BoldFiles).Distinct())
+                File.Copy(Path.Combine(Fonts.Directory, f), Path.Combine(dir, f));
+            File.WriteAllBytes(Path.Combine(dir, FontSet.RegularFiles[1]), new byte[4096]); // Hangul: not a font
+            var set = new FontSet(dir);
+            Assert.Equal(Fonts.Width("Islet", 30), set.Width("Islet", 30));
+            // Hangul now comes from the last font of the set, which has it too, or is left out; never a fault.
+            _ = set.Width("안녕하세요", 30);
+            Assert.Equal(Fonts.HasGlyph('你'), set.HasGlyph('你'));
+
+            // A font file is read once per process, so a broken first font is shown in a folder of its own.
+            var other = Path.Combine(dir, "broken");
+            Directory.CreateDirectory(other);
+            foreach (var f in FontSet.RegularFiles.Concat(FontSet.BoldFiles).Distinct())
+                File.Copy(Path.Combine(dir, f), Path.Combine(other, f));
+            File.WriteAllBytes(Path.Combine(other, FontSet.BoldFiles[0]), new byte[4096]);
+            Assert.Throws<InvalidDataException>(() => new FontSet(other));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("Hello")]       // Latin
     [InlineData("Привет")]      // Cyrillic
