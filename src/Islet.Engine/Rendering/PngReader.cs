@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Islet.Engine.Rendering;
 
@@ -280,7 +282,36 @@ public sealed class PngReader : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)
     {
-        for (int i = 0; i + 3 < src.Length; i += 4)
+        int n = src.Length & ~3;
+        if (dst.Length < n) throw new ArgumentException("the destination is shorter than the source", nameof(dst));
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            // Four pixels at a time: each channel times its pixel's alpha (the alpha itself times 255), plus
+            // 127, divided by 255 as (t + (t >> 8) + 1) >> 8, which is exact for every product of two bytes.
+            var alphaOf = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
+            var alphaLane = Vector128.Create(0xFF000000u).AsByte();
+            var half = Vector128.Create((ushort)127);
+            var one = Vector128.Create((ushort)1);
+            ref byte s0 = ref MemoryMarshal.GetReference(src);
+            ref byte d0 = ref MemoryMarshal.GetReference(dst);
+            for (; i + 16 <= n; i += 16)
+            {
+                var v = Vector128.LoadUnsafe(ref s0, (nuint)i);
+                var a = Vector128.Shuffle(v, alphaOf);
+                if (a == Vector128<byte>.AllBitsSet) { v.StoreUnsafe(ref d0, (nuint)i); continue; }
+                if (a == Vector128<byte>.Zero) { Vector128<byte>.Zero.StoreUnsafe(ref d0, (nuint)i); continue; }
+                var m = a | alphaLane;
+                var (vl, vh) = Vector128.Widen(v);
+                var (ml, mh) = Vector128.Widen(m);
+                var tl = vl * ml + half;
+                var th = vh * mh + half;
+                tl = (tl + Vector128.ShiftRightLogical(tl, 8) + one) >>> 8;
+                th = (th + Vector128.ShiftRightLogical(th, 8) + one) >>> 8;
+                Vector128.Narrow(tl, th).StoreUnsafe(ref d0, (nuint)i);
+            }
+        }
+        for (; i < n; i += 4)
         {
             int a = src[i + 3];
             if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; dst[i + 3] = 255; }

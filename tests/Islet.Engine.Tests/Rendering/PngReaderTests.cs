@@ -163,6 +163,36 @@ public sealed class PngReaderTests : IDisposable
     }
 
     [Fact]
+    public void Premultiplying_is_exact_for_every_colour_and_alpha_pair()
+    {
+        // Every pair, laid out so that runs of clear, opaque and mixed pixels meet at odd places.
+        var px = new byte[256 * 256 * 4 + 8];
+        for (int c = 0; c < 256; c++)
+            for (int a = 0; a < 256; a++)
+            {
+                int i = ((a * 256 + c) ^ (c & 3)) * 4; // neighbours of one alpha, shuffled within fours
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)c, (byte)(255 - c), (byte)(c / 2), (byte)a);
+            }
+        foreach (int length in new[] { px.Length, px.Length - 8, 4 * 7, 4 })
+        {
+            var got = new byte[length];
+            PngReader.Premultiply(px.AsSpan(0, length), got);
+            for (int i = 0; i < length; i += 4)
+                for (int k = 0; k < 4; k++)
+                {
+                    byte want = k == 3 ? px[i + 3] : Premul(px[i + k], px[i + 3]);
+                    if (got[i + k] != want) Assert.Fail($"length {length}, pixel {i / 4} channel {k}: {got[i + k]}, expected {want}");
+                }
+        }
+        // In place, as the window premultiplies pixels made in memory.
+        var copy = (byte[])px.Clone();
+        PngReader.Premultiply(copy, copy);
+        var apart = new byte[px.Length];
+        PngReader.Premultiply(px, apart);
+        Assert.Equal(apart, copy);
+    }
+
+    [Fact]
     public void Broken_files_are_refused_and_kinds_it_does_not_read_are_named()
     {
         var good = File.ReadAllBytes(Write(6, 8, 4));

@@ -24,8 +24,11 @@ public sealed class AtlasDecodingTests
     {
         var path = Path.Combine(ContentPaths.FindContentDir(), AtlasStore.Folder, file);
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        var want = new byte[image.Data.Length];
-        PngReader.Premultiply(image.Data, want);
+        // Premultiplied here pixel by pixel, rounded to nearest, apart from the reader's own code.
+        var want = (byte[])image.Data.Clone();
+        for (int i = 0; i < want.Length; i += 4)
+            for (int c = 0; c < 3; c++)
+                want[i + c] = (byte)Math.Round(want[i + c] * want[i + 3] / 255.0, MidpointRounding.AwayFromZero);
 
         using var reader = PngReader.Open(path);
         Assert.Equal((image.Width, image.Height), (reader.width, reader.height));
