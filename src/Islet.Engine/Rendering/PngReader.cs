@@ -13,8 +13,7 @@ namespace Islet.Engine.Rendering;
 /// held whole in memory (a caller uploads it in stripes). Reads 8- and 16-bit grey, grey with alpha, RGB,
 /// RGBA and 8-bit palette pictures, with tRNS transparency; an interlaced picture or one of fewer than 8
 /// bits a sample throws <see cref="NotSupportedException"/> (a caller may decode those another way); a
-/// broken or cut file throws <see cref="InvalidDataException"/>. Chunk checksums are not checked; the
-/// picture data's own checksum is.
+/// broken or cut file throws <see cref="InvalidDataException"/>. Checksums are not checked.
 /// </summary>
 public sealed class PngReader : IDisposable
 {
@@ -111,8 +110,9 @@ public sealed class PngReader : IDisposable
             if (type == IEND) throw new InvalidDataException($"{path}: the PNG has no picture data");
             if (type == PLTE || type == tRNS)
             {
+                if (length > 256 * 3) throw new InvalidDataException($"{path}: a PNG {(type == PLTE ? "palette" : "transparency")} chunk of {length} bytes");
                 var body = new byte[length];
-                file.ReadExactly(body);
+                if (file.ReadAtLeast(body, length, throwOnEndOfStream: false) < length) throw new InvalidDataException($"{path}: the PNG is cut short");
                 if (type == PLTE)
                     for (int i = 0; i < Math.Min(256, length / 3); i++)
                         (palette[i * 4], palette[i * 4 + 1], palette[i * 4 + 2]) = (body[i * 3], body[i * 3 + 1], body[i * 3 + 2]);

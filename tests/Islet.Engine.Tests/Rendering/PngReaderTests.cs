@@ -208,6 +208,10 @@ public sealed class PngReaderTests : IDisposable
         for (int i = 80; i < bad.Length - 20; i += 3) bad[i] ^= 0x5A;
         Assert.IsType<InvalidDataException>(Record.Exception(() => { using var r = PngReader.Open(Put("scrambled.png", bad)); r.ReadRows(new byte[W * H * 4], H); }));
 
+        // A chunk before the picture claiming nearly 2 GB is refused, not allocated.
+        byte[] huge = [.. good[..33], 0x7F, 0xFF, 0xFF, 0xF0, (byte)'t', (byte)'R', (byte)'N', (byte)'S', .. good[33..]];
+        Assert.Throws<InvalidDataException>(() => PngReader.Open(Put("huge.png", huge)).Dispose());
+
         var interlaced = Assert.Throws<NotSupportedException>(() => PngReader.Open(Write(6, 8, 0, interlaced: true)).Dispose());
         Assert.Contains("interlaced", interlaced.Message);
         using var r2 = PngReader.Open(Write(6, 8, 0));
