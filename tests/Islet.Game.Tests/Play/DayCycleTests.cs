@@ -42,6 +42,14 @@ public class DayCycleTests
         w.Step(320 / 4f);
         Assert.Equal(Kel_TimeManager.Day.Night, w.time.day);
         Assert.Equal(w.time.overlayColor[2], overlay.color);
+        // It covers the whole view, wherever the camera looks and however far out.
+        w.cameraControl.SetOrthographicSize(18);
+        w.cameraControl.Translate(new System.Numerics.Vector3(30, 30, 0));
+        w.host.StepFrame();
+        var view = Islet.Engine.Rendering.Camera.main!.ViewRect();
+        var cover = overlay.WorldBounds();
+        Assert.True(cover.min.X <= view.min.X && cover.min.Y <= view.min.Y && cover.max.X >= view.max.X && cover.max.Y >= view.max.Y,
+            $"the tint {cover} leaves part of the view {view} uncovered");
         w.Step(45 / 4f);
         Assert.Equal(Kel_TimeManager.Day.Morning, w.time.day);
         Assert.Equal(0, overlay.color.a, 3);
@@ -154,5 +162,34 @@ public class DayCycleTests
         Assert.Equal(0, w.record.infoData.boostVIPCoupon);
         w.Step(3f);
         Assert.Equal(0, w.record.infoData.boostVIPCoupon);
+    }
+
+    [Theory]
+    [InlineData(125, "2:05")]
+    [InlineData(61, "1:01")]
+    [InlineData(59, "0:59")]
+    [InlineData(0, "0:00")]
+    public void TheCountdownLabelShowsMinutesAndTwoDigitSeconds(int seconds, string shown) =>
+        Assert.Equal(shown, Kel_Timer.Format(seconds));
+
+    [Fact]
+    public void ACountdownOfSixtyOneCountsDownInPlayTimeAndItsCloseRemovesIt()
+    {
+        using var w = new PlayWorld(Dax_NewGameFor(1));
+        var o = Islet.Engine.Ui.UiFactory.Label(Islet.Engine.Ui.UiFactory.Canvas("c").transform, "timer", "");
+        var timer = o.sceneObject.AddComponent<Kel_Timer>();
+        timer.txt_RestTime = o;
+        timer.OnMake(61);
+        var seen = new List<string> { o.text };
+        for (int i = 0; i < 2; i++)
+        {
+            w.Step(1.02f);
+            seen.Add(o.text);
+        }
+        Assert.Equal(["1:01", "1:00", "0:59"], seen);
+        timer.Done();
+        Assert.Equal("0:00", o.text);
+        w.Step(0.9f);
+        Assert.True(timer.destroyed);
     }
 }
