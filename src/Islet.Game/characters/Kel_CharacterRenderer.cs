@@ -61,9 +61,6 @@ public class Kel_CharacterRenderer : Component
         ["i1311"] = 6, ["i1312"] = 7, ["i1313"] = 8, ["i1314"] = 9, ["i1316"] = 10,
     };
 
-    /// <summary>The atlas name of an item picture ("Kel_Resources/Items/" + code in the content).</summary>
-    public static string ItemSpriteName(string code) => "item/" + code;
-
     public static string StateName(CharacterActionState state) =>
         (int)state >= 0 && (int)state < StateNames.Length ? StateNames[(int)state] : state.ToString();
 
@@ -187,7 +184,7 @@ public class Kel_CharacterRenderer : Component
         if (toolSprite == null) return;
         if (code.Length < 3) toolSprite.sprite = null;
         else if (ToolIndex.TryGetValue(code, out int index) && index < toolSprites.Length) toolSprite.sprite = toolSprites[index];
-        else toolSprite.sprite = Resources.LoadSprite(ItemSpriteName(code));
+        else toolSprite.sprite = Kel_ResourcePaths.Item(code);
     }
 
     // ---- showing and hiding -----------------------------------------------------------------------------

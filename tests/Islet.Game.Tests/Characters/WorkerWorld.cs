@@ -211,6 +211,12 @@ internal sealed class RecordingSound : IKel_Sound
     public readonly List<string> played = new();
 
     public bool SetSettings() => true;
+    public bool isBGMOn => true;
+    public bool isFxOn => true;
+    public void SetMusicOn(bool on) { }
+    public void SetEffectsOn(bool on) { }
+    public Islet.Engine.Audio.AudioClip? GetRandomKitchenClip() => null;
+    public Islet.Engine.Audio.AudioClip? GetRandomWorkshopClip() => null;
     public void SetMusicVolume(float volume) { }
     public void PlaySfx(string name, Vector3 worldPosition) => played.Add(name);
     public void PlayUi(string name) => played.Add(name);

@@ -10,7 +10,7 @@ namespace Islet.Game;
 /// </summary>
 public partial class Kel_WorkerManager : Component, IKel_Workers
 {
-    public const string TEMPLATE_FOLDER = "Kel_Resources/Characters/";
+    public const string TEMPLATE_FOLDER = Kel_ResourcePaths.CharacterFolder;
     public const string FALLBACK_CODE = "c102";
 
     /// <summary>Where every worker appears, before the main building.</summary>
@@ -92,7 +92,7 @@ public partial class Kel_WorkerManager : Component, IKel_Workers
     Kel_Worker MakeFigure(string code)
     {
         var o = TryInstantiate(code) ?? TryInstantiate(FALLBACK_CODE)
-            ?? throw new Dax_DataError($"worker {code}: neither its template nor \"{TEMPLATE_FOLDER}{FALLBACK_CODE}\" can be made");
+            ?? throw new Dax_DataError($"worker {code}: neither its template nor \"{Kel_ResourcePaths.Character(FALLBACK_CODE)}\" can be made");
         o.name = "Worker_" + o.name;
         return o.GetComponent<Kel_Worker>() ?? o.AddComponent<Kel_Worker>();
     }
@@ -103,7 +103,7 @@ public partial class Kel_WorkerManager : Component, IKel_Workers
         SceneObject? o;
         try
         {
-            o = Resources.Instantiate(TEMPLATE_FOLDER + code, parentObj ?? transform);
+            o = Resources.Instantiate(Kel_ResourcePaths.Character(code), parentObj ?? transform);
         }
         catch (TemplateException e)
         {

@@ -79,7 +79,7 @@ public sealed class GalleryCharactersPage : GalleryPage
         SceneObject? o;
         try
         {
-            o = Resources.Instantiate("Kel_Resources/Characters/" + code, parent);
+            o = Resources.Instantiate(Kel_ResourcePaths.Character(code), parent);
         }
         catch (TemplateException e)
         {
