@@ -1,8 +1,14 @@
 namespace Islet.Game;
 
-/// <summary>What the data layer asks of the play scene's game manager.</summary>
+/// <summary>What the data layer and the interface ask of the play scene's game manager.</summary>
 public interface IDax_GameManager
 {
     /// <summary>Raises the resort one level, clears its experience and reads the next threshold.</summary>
     void OnLevelUpResort();
+
+    /// <summary>The resort's reputation: buildings, workers and bonus, raised by research.</summary>
+    int GetReputation() => 0;
+
+    /// <summary>The day clock is in the evening or the night (the night music plays).</summary>
+    bool isEveningOrNight => false;
 }
