@@ -38,7 +38,7 @@ public sealed class LaunchOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = DataFolder(Value()); break;
                 case "--seed": o.Seed = ParseInt(a, Value(), int.MinValue); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = ParseInt(a, Value(), 1); break;
@@ -63,7 +63,7 @@ public sealed class LaunchOptions
                         o.WindowWidth = w; o.WindowHeight = h; o.WindowSizeGiven = true;
                         break;
                     }
-                case "--screenshot": o.Screenshot = Value(); break;
+                case "--screenshot": o.Screenshot = OutputFile(a, Value()); break;
                 case "--script": o.Script = Value(); break;
                 case "--new-game": o.SetScene(a, "NewGame"); break;
                 case "--gallery": o.SetScene(a, "Gallery"); break;
@@ -82,6 +82,29 @@ public sealed class LaunchOptions
         if (StartScene != null && StartScene != scene)
             throw new FormatException($"{option} cannot be combined with another scene option");
         StartScene = scene;
+    }
+
+    /// <summary>
+    /// The data folder as given, when it can be one: a name (an empty one would fall back to the player's own
+    /// folder), and not a file.
+    /// </summary>
+    private static string DataFolder(string v)
+    {
+        if (string.IsNullOrWhiteSpace(v)) throw new FormatException($"--data-dir needs a folder, not '{v}'");
+        string full;
+        try { full = Path.GetFullPath(v); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"--data-dir '{v}' is no folder name ({e.Message})");
+        }
+        if (File.Exists(full)) throw new FormatException($"--data-dir {v} is a file, not a folder");
+        return v;
+    }
+
+    private static string OutputFile(string option, string v)
+    {
+        try { return ScriptCommand.CheckOutputFile(v); }
+        catch (FormatException e) { throw new FormatException($"{option}: {e.Message}"); }
     }
 
     private static int ParseInt(string option, string v, int min)

@@ -54,7 +54,7 @@ public static class Program
             };
             if (options.DataDir != null) Directory.CreateDirectory(options.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Islet: {e.Message}");
             return 1;

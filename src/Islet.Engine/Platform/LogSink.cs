@@ -2,15 +2,22 @@ namespace Islet.Engine.Platform;
 
 /// <summary>
 /// Writes single log lines to stderr and to islet.log in the data folder, and keeps the most recent
-/// lines in memory so tests can look at them.
+/// lines in memory so tests can look at them. The log stays bounded: a line longer than
+/// <see cref="MaxLineLength"/> is cut (saying how much was left out), and once the file passes
+/// <see cref="RotateBytes"/> it becomes islet.log.1 and a fresh islet.log is started, at start and while running.
 /// </summary>
 public sealed class LogSink : IDisposable
 {
     public const string FileName = "islet.log";
-    const long RotateBytes = 4 * 1024 * 1024;
+    /// <summary>Size past which the log is moved to islet.log.1 and started afresh.</summary>
+    public const long RotateBytes = 4 * 1024 * 1024;
+    /// <summary>Longest message kept; the rest of a longer one is counted, not written.</summary>
+    public const int MaxLineLength = 256 * 1024;
     const int RecentCapacity = 2000;
 
-    readonly StreamWriter? _file;
+    readonly string? _path;
+    StreamWriter? _file;
+    long _written;
     readonly bool _toConsole;
     readonly Queue<LogEntry> _recent = new();
     readonly object _gate = new();
@@ -31,13 +38,36 @@ public sealed class LogSink : IDisposable
             var info = new FileInfo(path);
             if (info.Exists && info.Length > RotateBytes)
                 File.Move(path, path + ".1", overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _file = new StreamWriter(stream) { AutoFlush = false };
+            _path = path;
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"[warning] cannot open the log file in {dataDir}: {e.Message}");
         }
+    }
+
+    void Open()
+    {
+        var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _written = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = false };
+    }
+
+    /// <summary>Moves the full log to islet.log.1 and starts a fresh one (under the lock).</summary>
+    void Rotate()
+    {
+        try
+        {
+            _file!.Dispose();
+            _file = null;
+            File.Move(_path!, _path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try { Open(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _file = null; }
+        // Should the move have failed, the log goes on in the same file rather than trying again on every line.
+        _written = 0;
     }
 
     /// <summary>The last lines written, oldest first.</summary>
@@ -57,7 +87,7 @@ public sealed class LogSink : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = OneLine(message);
+        string line = OneLine(Cut(message));
         var entry = new LogEntry(level, line, frame);
         string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {line}";
         lock (_gate)
@@ -71,6 +101,8 @@ public sealed class LogSink : IDisposable
                 {
                     _file.WriteLine(text);
                     if (level == LogLevel.Error) _file.Flush();
+                    _written += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+                    if (_written > RotateBytes) Rotate();
                 }
                 catch (IOException) { }
             }
@@ -100,6 +132,14 @@ public sealed class LogSink : IDisposable
         LogLevel.Warning => "warning",
         _ => "error",
     };
+
+    /// <summary>A message cut to <see cref="MaxLineLength"/> characters (never inside a character), saying how much is left out.</summary>
+    internal static string Cut(string message)
+    {
+        if (message.Length <= MaxLineLength) return message;
+        int keep = char.IsHighSurrogate(message[MaxLineLength - 1]) ? MaxLineLength - 1 : MaxLineLength;
+        return message[..keep] + $" ... ({message.Length - keep} more characters)";
+    }
 
     /// <summary>Log lines are single lines: line breaks inside a message become " | ".</summary>
     internal static string OneLine(string message)

@@ -31,6 +31,12 @@ public sealed class DrawList
     int[] sortIndex = Array.Empty<int>();
     Item[] sortItems = Array.Empty<Item>();
     readonly IndexComparer indexComparer = new();
+    // Sorting an array with a comparer object makes a delegate of its Compare on every call; a span sorted
+    // with one kept delegate allocates nothing.
+    readonly Comparison<int> indexComparison;
+
+    public DrawList() => indexComparison = indexComparer.Compare;
+
     int current = -1;
     bool currentScreen;
 
@@ -161,7 +167,7 @@ public sealed class DrawList
         if (sortItems.Length < n) sortItems = new Item[sortIndex.Length];
         items.CopyTo(sortItems);
         indexComparer.items = sortItems;
-        Array.Sort(sortIndex, 0, n, indexComparer);
+        sortIndex.AsSpan(0, n).Sort(indexComparison);
         for (int i = 0; i < n; i++)
         {
             ref var it = ref sortItems[sortIndex[i]];

@@ -14,6 +14,8 @@ public sealed class PrefStore
     public const string FileName = "prefs.json";
     /// <summary>Shortest real time between two writes made at the end of a frame.</summary>
     public const double WriteInterval = 0.5;
+    /// <summary>Largest store file that is read at all.</summary>
+    public const long MaxFileBytes = 128L * 1024 * 1024;
 
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly Action<LogLevel, string> _log;
@@ -152,12 +154,18 @@ public sealed class PrefStore
                 foreach (var tmp in Directory.GetFiles(DataDir, FileName + ".*.tmp")) TryDelete(tmp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (!File.Exists(FilePath)) return;
+        var info = new FileInfo(FilePath);
+        if (!info.Exists && info.LinkTarget == null) return;
         string? fault;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            fault = Parse(bytes, _values);
+            // Only a regular file of a sane size is read: a link to a device could be read for ever, and
+            // opening a named pipe waits for a writer that never comes. Those report no size at all.
+            long length = RegularFileLength(info);
+            if (length <= 0 || length > MaxFileBytes)
+                fault = $"not a regular file of a sane size ({(length < 0 ? "no file behind the name" : length + " bytes")})";
+            else
+                fault = Parse(File.ReadAllBytes(FilePath), _values);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -178,6 +186,18 @@ public sealed class PrefStore
             _writeBlocked = true;
             _log(LogLevel.Warning, $"Prefs: {FilePath} is {fault} and could not be moved aside ({e.Message}); preferences are kept in memory only");
         }
+    }
+
+    /// <summary>
+    /// The size of the regular file behind <paramref name="info"/>, following links; 0 for anything that is not
+    /// one (devices, pipes and sockets have no size), -1 when nothing is behind the name.
+    /// </summary>
+    static long RegularFileLength(FileInfo info)
+    {
+        FileSystemInfo? target = info.LinkTarget == null ? info : info.ResolveLinkTarget(returnFinalTarget: true);
+        if (target is not FileInfo file) return 0;
+        file.Refresh();
+        return file.Exists ? file.Length : -1;
     }
 
     /// <summary>Reads one JSON object of strings and ints; returns what is wrong, or null.</summary>

@@ -35,7 +35,10 @@ public class Dax_AchievementData
     };
 
     /// <summary>The achievement stored under <paramref name="name"/>, or null when no field has that name.</summary>
-    public Dax_AchievementInfoData? Get(string? name) => name switch
+    public Dax_AchievementInfoData? Get(string? name) => name == null ? null : Get(name.AsSpan());
+
+    /// <summary>The record stored under <paramref name="name"/>, or null when no field has that name.</summary>
+    public Dax_AchievementInfoData? Get(ReadOnlySpan<char> name) => name switch
     {
         "ResortLevel" => ResortLevel,
         "CEOLevel" => CEOLevel,

@@ -30,6 +30,8 @@ public class Dax_DataManager : Component
     private bool storedIsGood;
     /// <summary>An unreadable stored text that could not yet be copied aside; no save may overwrite it until it is.</summary>
     private string? unkeptStoredText;
+    /// <summary>A save is waiting because the good record it would replace could be kept nowhere; said once.</summary>
+    private bool saveWaiting;
 
     public Dax_PlayerData PlayerData => playerData;
     public string Langauge => playerData.infoData.language;
@@ -59,6 +61,7 @@ public class Dax_DataManager : Component
         }
         SceneObject.DontDestroyOnLoad(sceneObject);
         instance = this;
+        Backups.Tidy();
         LoadGameData();
         if (LoadData()) Init();
     }
@@ -71,10 +74,11 @@ public class Dax_DataManager : Component
     /// <summary>Loads and parses the game data table.</summary>
     public static void LoadGameData()
     {
-        jGameData = LoadTable(GameDataPath);
+        jGameData = LoadTable(GameDataPath, Dax_TableShape.OfGameTable);
     }
 
-    private static Dax_Json LoadTable(string path)
+    /// <summary>Loads and parses a table, and names at once whatever is wrong with its shape.</summary>
+    private static Dax_Json LoadTable(string path, Func<Dax_Json, List<string>> shape)
     {
         string? text = Resources.LoadText(path);
         if (text == null)
@@ -82,15 +86,21 @@ public class Dax_DataManager : Component
             Log.Error("Table missing : " + path);
             return Dax_Json.Empty;
         }
+        Dax_Json table;
+        var notes = new List<string>();
         try
         {
-            return Dax_Json.Parse(text, path);
+            table = Dax_Json.Parse(text, path, notes);
         }
         catch (Dax_DataError e)
         {
             Log.Error("Table unreadable : " + e.Message);
             return Dax_Json.Empty;
         }
+        foreach (string note in notes.Take(Dax_TableShape.MaxProblems)) Log.Warning($"Table {path}: {note}");
+        if (notes.Count > Dax_TableShape.MaxProblems) Log.Warning($"Table {path}: {notes.Count - Dax_TableShape.MaxProblems} more lone surrogates");
+        foreach (string problem in shape(table)) Log.Error($"Table {path}: {problem}");
+        return table;
     }
 
     /// <summary>
@@ -101,10 +111,21 @@ public class Dax_DataManager : Component
     {
         recordUnreadable = false;
         string stored = Prefs.GetString(PlayerDataKey, "");
-        hasStoredRecord = stored.Length > 0;
-        Log.Warning("DataLoad : " + stored);
+        hasStoredRecord = stored.Length > 0 || Prefs.HasKey(PlayerDataKey);
         storedIsGood = false;
         unkeptStoredText = null;
+        if (stored.Length == 0 && Prefs.HasKey(PlayerDataKey) && Prefs.GetString(PlayerDataKey, "-") == "-")
+        {
+            // Something is stored under the key, but not a text: a number, by the kinds the store holds. It is
+            // no record, and not "no data" either: kept aside like any record that cannot be read.
+            string number = Prefs.GetInt(PlayerDataKey).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Log.Warning("DataLoad : " + number);
+            Log.Warning("DataLoad Failed : the stored record is a number, not a text");
+            recordUnreadable = true;
+            KeepUnreadable(number, "unreadable");
+            return false;
+        }
+        Log.Warning("DataLoad : " + stored);
         if (string.IsNullOrEmpty(stored))
         {
             Log.Warning("No Data");
@@ -165,12 +186,21 @@ public class Dax_DataManager : Component
         if (storedIsGood && Backups.IsDue(Clock.Now))
         {
             string previous = Prefs.GetString(PlayerDataKey, "");
-            if (previous != text)
+            if (previous.Length > 0 && previous != text)
             {
-                Backups.BeforeReplace(previous, Clock.Now, out string error);
-                if (error.Length > 0) Log.Warning("Backup not written : " + error);
+                string? kept = Backups.BeforeReplace(previous, Clock.Now, out string error);
+                if (kept == null && error.Length > 0)
+                {
+                    // The good record would be replaced with no copy of it anywhere: the save waits instead.
+                    if (!saveWaiting) Log.Error($"Record not saved : the stored record could not be kept first ({error}); saving waits until it can");
+                    saveWaiting = true;
+                    return;
+                }
+                if (kept != null && error.Length > 0) Log.Warning($"Backup not written : {error}; the replaced record is kept as {kept}");
             }
         }
+        if (saveWaiting) Log.Warning("Record saved again");
+        saveWaiting = false;
         // The preference store writes itself to disk within half a second, on pause and on quit.
         Prefs.SetString(PlayerDataKey, text);
         storedIsGood = true;
@@ -211,9 +241,9 @@ public class Dax_DataManager : Component
     {
         string language = playerData.infoData.language;
         if (language == "None" || !Dax_Codes.IsLanguage(language)) language = "English";
-        textData = LoadTable(TextFolder + language);
+        textData = LoadTable(TextFolder + language, Dax_TableShape.OfTextTable);
         // A language whose table is missing or broken shows English rather than no text at all.
-        if (language != "English" && !textData.Has("UIData")) textData = LoadTable(TextFolder + "English");
+        if (language != "English" && !textData.Has("UIData")) textData = LoadTable(TextFolder + "English", Dax_TableShape.OfTextTable);
     }
 
     /// <summary>Keeps a copy of the record as it is stored now (once per kind and session), before anything
@@ -396,6 +426,9 @@ public class Dax_DataManager : Component
         return left == 0 ? d : left;
     }
 
+    /// <summary>A stock amount as an int: a sum past what an int holds stops at its end instead of wrapping around.</summary>
+    private static int Held(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+
     /// <summary>Adds (or, with a negative amount, removes) items; tools are added in pieces and removed in durability units.</summary>
     public static void AddItem(string code, int amount)
     {
@@ -404,7 +437,7 @@ public class Dax_DataManager : Component
         var quests = instance!.playerData.questData;
         if (IsTool(code) && amount > 0)
         {
-            items.TrySet(code, GetItemAmount(code) + amount * GetDurability(code));
+            items.TrySet(code, Held((long)GetItemAmount(code) + (long)amount * GetDurability(code)));
             if (quests.Tools.targetCode == code && quests.Tools.CheckIsOpen()) quests.Tools.CheckIsClear();
             return;
         }
@@ -416,19 +449,19 @@ public class Dax_DataManager : Component
             {
                 if (g >= -amount)
                 {
-                    items.TrySet(golden, g + amount);
+                    items.TrySet(golden, Held((long)g + amount));
                     if (quests.Tools.targetCode == code) quests.Tools.CheckIsClear();
                 }
                 else
                 {
                     items.TrySet(golden, 0);
-                    items.TrySet(code, GetItemAmount(code) + g + amount);
+                    items.TrySet(code, Held((long)GetItemAmount(code) + g + amount));
                     if (quests.Tools.targetCode == code && quests.Tools.CheckIsOpen()) quests.Tools.CheckIsClear();
                 }
                 return;
             }
         }
-        items.TrySet(code, GetItemAmount(code) + amount);
+        items.TrySet(code, Held((long)GetItemAmount(code) + amount));
         if (amount > 0 && quests.Item.targetCode == code && quests.Item.CheckIsOpen()) quests.Item.value += amount;
     }
 
@@ -455,7 +488,7 @@ public class Dax_DataManager : Component
             Log.Trace($"{code} : {after}");
             return;
         }
-        items.TrySet(code, GetItemAmount(code) - amount);
+        items.TrySet(code, Held((long)GetItemAmount(code) - amount));
     }
 
     public static bool CheckMaterial(Kel_RequiredItem? m)

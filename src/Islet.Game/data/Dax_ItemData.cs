@@ -179,17 +179,33 @@ public class Dax_ItemData
         "i1901", "i1902", "i1903", "i1904",
     };
 
-    private static readonly Dictionary<string, int> indexByCode = BuildIndex();
+    /// <summary>Field position by the four digits of the code, -1 where no field has that code.</summary>
+    private static readonly short[] indexByNumber = BuildIndex();
 
-    private static Dictionary<string, int> BuildIndex()
+    private static short[] BuildIndex()
     {
-        var d = new Dictionary<string, int>(Codes.Count, StringComparer.Ordinal);
-        for (int i = 0; i < Codes.Count; i++) d[Codes[i]] = i;
-        return d;
+        var table = new short[10000];
+        Array.Fill(table, (short)-1);
+        for (int i = 0; i < Codes.Count; i++) table[int.Parse(Codes[i].AsSpan(1))] = (short)i;
+        return table;
     }
 
     /// <summary>Position of an item code in field order, or -1 when no field has that name.</summary>
-    public static int IndexOf(string? code) => code != null && indexByCode.TryGetValue(code, out int i) ? i : -1;
+    public static int IndexOf(string? code) => code == null ? -1 : IndexOf(code.AsSpan());
+
+    /// <summary>Position of an item code in field order, or -1 when no field has that name.</summary>
+    public static int IndexOf(ReadOnlySpan<char> code)
+    {
+        if (code.Length != 5 || code[0] != 'i') return -1;
+        int n = 0;
+        for (int i = 1; i < 5; i++)
+        {
+            int d = code[i] - '0';
+            if ((uint)d > 9) return -1;
+            n = n * 10 + d;
+        }
+        return indexByNumber[n];
+    }
 
     /// <summary>True when the record has a field named <paramref name="code"/>.</summary>
     public static bool Has(string? code) => IndexOf(code) >= 0;

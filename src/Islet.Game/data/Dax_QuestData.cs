@@ -22,7 +22,10 @@ public class Dax_QuestData
     };
 
     /// <summary>The line stored under <paramref name="name"/>, or null when no field has that name.</summary>
-    public Dax_QuestInfoData? Get(string? name) => name switch
+    public Dax_QuestInfoData? Get(string? name) => name == null ? null : Get(name.AsSpan());
+
+    /// <summary>The record stored under <paramref name="name"/>, or null when no field has that name.</summary>
+    public Dax_QuestInfoData? Get(ReadOnlySpan<char> name) => name switch
     {
         "Build" => Build,
         "Item" => Item,

@@ -18,7 +18,10 @@ public class Dax_ResearchData
         new[] { "r101", "r102", "r103", "r104", "r105", "r106", "r107", "r108", "r109" };
 
     /// <summary>The topic stored under <paramref name="name"/>, or null when no field has that name.</summary>
-    public Dax_ResearchInfoData? Get(string? name) => name switch
+    public Dax_ResearchInfoData? Get(string? name) => name == null ? null : Get(name.AsSpan());
+
+    /// <summary>The record stored under <paramref name="name"/>, or null when no field has that name.</summary>
+    public Dax_ResearchInfoData? Get(ReadOnlySpan<char> name) => name switch
     {
         "r101" => r101, "r102" => r102, "r103" => r103, "r104" => r104, "r105" => r105,
         "r106" => r106, "r107" => r107, "r108" => r108, "r109" => r109,

@@ -86,42 +86,64 @@ public static class Dax_SaveCodec
     public static Dax_DecodeResult Decode(string? stored)
     {
         var result = new Dax_DecodeResult();
+        try
+        {
+            Read(stored, result);
+        }
+        catch (Exception e)
+        {
+            // Every way reading can fail makes the text unreadable; none may escape to the load.
+            result.data = null;
+            result.repairs.Clear();
+            result.error = $"unreadable ({e.GetType().Name}: {e.Message})";
+        }
+        return result;
+    }
+
+    private static void Read(string? stored, Dax_DecodeResult result)
+    {
         if (string.IsNullOrEmpty(stored))
         {
             result.isEmpty = true;
             result.error = "no stored text";
-            return result;
+            return;
         }
         if (stored.Length > MaxStoredLength)
         {
             result.error = $"stored text of {stored.Length} characters is too long";
-            return result;
+            return;
         }
-        byte[] bytes = new byte[(stored.Length / 4 + 1) * 3];
-        if (!Convert.TryFromBase64String(stored, bytes, out int count))
+        byte[] bytes = ArrayPool<byte>.Shared.Rent((stored.Length / 4 + 1) * 3);
+        try
         {
-            result.error = "not valid Base64";
-            return result;
+            if (!Convert.TryFromBase64String(stored, bytes, out int count))
+            {
+                result.error = "not valid Base64";
+                return;
+            }
+            var span = new ReadOnlySpan<byte>(bytes, 0, count);
+            if (!Dax_SaveEnvelope.TryUnwrap(span, out var range, out string envelopeError))
+            {
+                result.error = envelopeError;
+                return;
+            }
+            var utf8 = span[range];
+            if (!Utf8.IsValid(utf8))
+            {
+                result.error = "the stored string is not UTF-8";
+                return;
+            }
+            result.json = Encoding.UTF8.GetString(utf8);
+            if (!Dax_SaveJsonReader.TryRead(utf8, out var data, result.repairs, out string jsonError))
+            {
+                result.error = jsonError;
+                return;
+            }
+            result.data = data;
         }
-        var span = new ReadOnlySpan<byte>(bytes, 0, count);
-        if (!Dax_SaveEnvelope.TryUnwrap(span, out var range, out string envelopeError))
+        finally
         {
-            result.error = envelopeError;
-            return result;
+            ArrayPool<byte>.Shared.Return(bytes);
         }
-        var utf8 = span[range];
-        if (!Utf8.IsValid(utf8))
-        {
-            result.error = "the stored string is not UTF-8";
-            return result;
-        }
-        result.json = Encoding.UTF8.GetString(utf8);
-        if (!Dax_SaveJsonReader.TryRead(utf8, out var data, result.repairs, out string jsonError))
-        {
-            result.error = jsonError;
-            return result;
-        }
-        result.data = data;
-        return result;
     }
 }

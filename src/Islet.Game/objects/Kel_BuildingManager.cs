@@ -9,7 +9,7 @@ namespace Islet.Game;
 /// </summary>
 public class Kel_BuildingManager : Component, IDax_BuildingCounter
 {
-    public const string TEMPLATE_FOLDER = "Kel_Resources/Buildings/";
+    public const string TEMPLATE_FOLDER = Kel_ResourcePaths.BuildingFolder;
 
     static readonly RuntimeLocal<Kel_BuildingManager?> s_instance = new();
     public static Kel_BuildingManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
@@ -64,15 +64,17 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
         // Walk a copy: resolving a duplicate unique building removes a record from the saved list.
         foreach (var record in data.buildingData.ToArray())
         {
-            var building = Restore(record);
-            if (building == null) continue;
-            if (!UniqueCodes.Contains(building.objectCode)) continue;
-            if (uniqueBuildings.TryGetValue(building.objectCode, out var earlier) && !earlier.isDead)
+            if (UniqueCodes.Contains(record.objectCode)
+                && uniqueBuildings.TryGetValue(record.objectCode, out var earlier) && !earlier.isDead)
             {
+                // The later record is kept: the earlier building goes (with its record), and its nodes are
+                // free at once so the later one can stand on them.
                 Log.Trace("한개 삭제함");
                 earlier.Demolish();
+                earlier.ReleaseNodes();
             }
-            uniqueBuildings[building.objectCode] = building;
+            var building = Restore(record);
+            if (UniqueCodes.Contains(building.objectCode)) uniqueBuildings[building.objectCode] = building;
         }
         RenewTotalCapacity();
     }
@@ -82,7 +84,7 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
     /// start-up reports; what stood before it stays.</summary>
     Kel_Building Restore(Dax_ObjectInfoData record)
     {
-        string path = TEMPLATE_FOLDER + record.objectCode;
+        string path = Kel_ResourcePaths.Building(record.objectCode);
         if (!Kel_Map.IsValidNodeIndex(new Kel_NodeIndex(record.nodeIndex_X, record.nodeIndex_Y)))
             throw new Dax_DataError($"building {record.objectCode}: pivot ({record.nodeIndex_X}, {record.nodeIndex_Y}) is off the island");
         var o = Resources.Instantiate(path, parentObj)

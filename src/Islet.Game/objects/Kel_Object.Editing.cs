@@ -52,6 +52,12 @@ public abstract partial class Kel_Object
             Dax_Receivers.toast?.Toast(25);
             return false;
         }
+        if (!isPlaced && Kel_Services.workers is { } workers)
+        {
+            // A new building nobody can build now is not left behind as a block: it stays in edit.
+            SetValueWithIndex(placeNodes[0]);
+            if (!workers.OrderWorkerToBuild(this)) return false;
+        }
         isBookEdit = true;
         SetValueWithIndex(placeNodes[0]);
         RemoveGrid();
@@ -59,7 +65,6 @@ public abstract partial class Kel_Object
         SetInteractionPoints();
         if (!isPlaced)
         {
-            Kel_Services.workers?.OrderWorkerToBuild(this);
             var manager = Kel_BuildingManager.instance;
             if (manager != null && !manager.list_BuildingObject.Contains(this)) manager.list_BuildingObject.Add(this);
             SetPlaceNodesOwnObject();

@@ -221,6 +221,8 @@ public abstract partial class Kel_Object : Component
     }
 
     /// <summary>Gives back every node of the footprint this object still holds.</summary>
+    public void ReleaseNodes() => ReleasePlaceNodes();
+
     protected void ReleasePlaceNodes()
     {
         var map = Map;

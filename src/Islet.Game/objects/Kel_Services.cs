@@ -44,6 +44,15 @@ public interface IKel_Ui
     /// <summary>The back key: closes the top window, or opens the quit window when none is open.</summary>
     void OnBackKey();
 
+    /// <summary>The HUD enters the whole-map edit mode (frames slide off, the edit frame slides in).</summary>
+    void OnPlayEditMode();
+
+    /// <summary>The HUD leaves the whole-map edit mode (the object still in single edit is confirmed).</summary>
+    void OnDoneEditMode();
+
+    /// <summary>Opens the error window (level 1) with a text.</summary>
+    void OpenError(string text);
+
     /// <summary>Turns the clock hand of the heads-up display to the day time in seconds.</summary>
     void SetTime(float time);
 
@@ -220,8 +229,9 @@ public interface IKel_Workers
     /// <summary>Creates the workers from the record (start-up step 5, guarded).</summary>
     void Init();
 
-    /// <summary>Hands a confirmed new building to a worker.</summary>
-    void OrderWorkerToBuild(Kel_Object obj);
+    /// <summary>Hands a confirmed new building to a worker; false when no worker can take the order now (it
+    /// showed its notice), and the building stays in edit.</summary>
+    bool OrderWorkerToBuild(Kel_Object obj);
 
     /// <summary>Reputation the workers add.</summary>
     int GetTotalReputation();
@@ -295,6 +305,9 @@ public interface IKel_Guests
 
     /// <summary>A new kind of guest opened with the resort level.</summary>
     bool isNewGuestOpen { get; set; }
+
+    /// <summary>Stops every family member while the map is edited (speed 0), or lets them walk again.</summary>
+    void SetEditMode(bool editing);
 }
 
 /// <summary>The view onto the island.</summary>

@@ -11,7 +11,7 @@ namespace Islet.Game;
 /// the game), turns the clock's phases into day tasks, raises the resort level, computes the reputation,
 /// counts the boosts down, saves every 10 seconds and answers the back key.
 /// </summary>
-public class Kel_GameManager : Component, IDax_GameManager
+public partial class Kel_GameManager : Component, IDax_GameManager
 {
     public const int RESORT_MAX_LEVEL = Kel_GameData.RESORT_MAX_LEVEL;
 
@@ -184,13 +184,14 @@ public class Kel_GameManager : Component, IDax_GameManager
 
     IEnumerator MorningRoutine()
     {
-        yield return Kel_TimeManager.WaitTime(FIRST_ARRIVAL);
+        var schedule = new Kel_PlayTime.Schedule();
+        yield return Kel_PlayTime.WaitTime(FIRST_ARRIVAL, schedule);
         while (true)
         {
             var time = Kel_TimeManager.instance;
             if ((Dax_DataManager.instance?.ResortLevel ?? 1) > 1 && time != null && time.canTryEnterGuest())
                 Kel_Services.guests?.TryEnterGuest();
-            yield return Kel_TimeManager.WaitTime(ARRIVAL_INTERVAL);
+            yield return Kel_PlayTime.WaitTime(ARRIVAL_INTERVAL, schedule);
         }
     }
 

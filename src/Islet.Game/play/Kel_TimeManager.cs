@@ -50,7 +50,6 @@ public class Kel_TimeManager : Component
     /// <summary>Seconds the overlay takes to change colour.</summary>
     public const float TINT_SECONDS = 2f;
 
-    static readonly WaitSeconds Half = new(0.5f), Tenth = new(0.1f), Fiftieth = new(0.02f);
 
     protected override void Awake() => instance = this;
 
@@ -67,9 +66,10 @@ public class Kel_TimeManager : Component
     public IEnumerator TimeRoutine()
     {
         BeginMorning();
+        var schedule = new Kel_PlayTime.Schedule();
         while (true)
         {
-            yield return WaitTime(CLOCK_STEP);
+            yield return Kel_PlayTime.WaitTime(CLOCK_STEP, schedule);
             currentTime += CLOCK_STEP;
             RenewClock();
             switch (day)
@@ -124,23 +124,13 @@ public class Kel_TimeManager : Component
 
     /// <summary>Waits <paramref name="time"/> seconds of play time in 0.5-second steps; stands still while
     /// the map is edited.</summary>
-    public static IEnumerator WaitTime(float time) => Wait(time, 0.5f, Half);
+    public static IEnumerator WaitTime(float time) => Kel_PlayTime.WaitTime(time);
 
     /// <summary>The same in 0.1-second steps.</summary>
-    public static IEnumerator WaitTimeMoreAccuracy(float time) => Wait(time, 0.1f, Tenth);
+    public static IEnumerator WaitTimeMoreAccuracy(float time) => Kel_PlayTime.WaitTimeMoreAccuracy(time);
 
     /// <summary>The same in 0.02-second steps.</summary>
-    public static IEnumerator WaitTimeMostAccuracy(float time) => Wait(time, 0.02f, Fiftieth);
-
-    static IEnumerator Wait(float time, float step, WaitSeconds wait)
-    {
-        float elapsed = 0;
-        while (elapsed < time)
-        {
-            yield return wait;
-            if (!Kel_PlayState.isPlayingEditMode) elapsed += step;
-        }
-    }
+    public static IEnumerator WaitTimeMostAccuracy(float time) => Kel_PlayTime.WaitTimeMostAccuracy(time);
 
     // ---- time away --------------------------------------------------------------------------------------
 

@@ -29,11 +29,6 @@ public class Kel_IslandGround : Component
     public void Show(Kel_Node[,] nodes)
     {
         shown = nodes;
-        if (ground == null) return;
-        var types = new Kel_Node.Kel_NodeType[nodes.GetLength(0), nodes.GetLength(1)];
-        for (int x = 0; x < types.GetLength(0); x++)
-            for (int y = 0; y < types.GetLength(1); y++) types[x, y] = nodes[x, y].nodeTypes;
-        ground.SetNodes(types);
-        sea?.Build(ground);
+        if (ground != null) Kel_IslandView.Lay(ground, sea, nodes);
     }
 }

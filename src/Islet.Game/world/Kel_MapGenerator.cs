@@ -82,39 +82,37 @@ public sealed class Kel_MapGenerator : Component
     /// <summary>True once the authoring task has typed all 4096 nodes.</summary>
     public bool isMakeNodeTextDone { get; private set; }
 
+    /// <summary>Builds the grid through the world text reader (every node, then every neighbour list, then the
+    /// terrain), makes the markers when asked and installs it in the map. A missing or malformed world text
+    /// gives open sea and one error line naming the file, line and column.</summary>
     public void MakeMap()
     {
         var map = Kel_Map.instance ?? throw new InvalidOperationException("Kel_MapGenerator needs the scene's Kel_Map");
         int size = Kel_GameData.MAP_SIZE;
-        string text = worldText ?? Resources.LoadText(Kel_WorldText.RESOURCE_PATH)
-            ?? throw new FileNotFoundException($"World text \"{Kel_WorldText.RESOURCE_PATH}\" is missing");
-        var types = Kel_WorldText.Parse(text);
-
-        nodeMap = new Kel_Node[size, size];
+        nodeMap = worldText != null ? Kel_WorldText.ReadNodes(worldText, WorkingCopyName) : Kel_WorldText.LoadNodes();
         obj_Node = new SceneObject?[size, size];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                nodeMap[x, y] = new Kel_Node(new Kel_NodeIndex(x, y));
-                if (DEBUG_ShowTile) obj_Node[x, y] = MakeMarker(x, y, 0, transform);
-            }
+        if (DEBUG_ShowTile)
+            foreach (var n in nodeMap)
+                obj_Node[n.nodeIndex.x, n.nodeIndex.y] = MakeMarker(n.nodeIndex.x, n.nodeIndex.y, (int)n.nodeTypes, transform);
         map.nodes = nodeMap;
-        SetNearByNodes();
-        SetBasicNodes(types);
     }
 
+    /// <summary>How a world text given in <see cref="worldText"/> is named in messages.</summary>
+    private const string WorkingCopyName = "(the working copy)";
+
+    /// <summary>Links every node to its neighbours again.</summary>
     public void SetNearByNodes()
     {
         foreach (var n in nodeMap) n.SetNearNodes(nodeMap);
     }
 
-    /// <summary>Types every node from the world text and recolours the markers by type.</summary>
-    public void SetBasicNodes() => SetBasicNodes(Kel_WorldText.Parse(
-        worldText ?? Resources.LoadText(Kel_WorldText.RESOURCE_PATH)
-        ?? throw new FileNotFoundException($"World text \"{Kel_WorldText.RESOURCE_PATH}\" is missing")));
-
-    private void SetBasicNodes(Kel_Node.Kel_NodeType[,] types)
+    /// <summary>Types every node from the world text again and recolours the markers by type.</summary>
+    public void SetBasicNodes()
     {
+        var types = worldText != null
+            ? Kel_WorldText.ReadTypes(worldText, WorkingCopyName)
+            : Kel_WorldText.ReadTypes(Resources.LoadText(Kel_WorldText.RESOURCE_PATH),
+                Resources.ResolvePath(Kel_WorldText.RESOURCE_PATH) ?? Kel_WorldText.RESOURCE_PATH);
         foreach (var n in nodeMap)
         {
             n.nodeTypes = types[n.nodeIndex.x, n.nodeIndex.y];

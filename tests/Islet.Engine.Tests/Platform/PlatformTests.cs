@@ -88,6 +88,30 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void The_log_stays_bounded_in_one_run_keeping_each_line_cut_to_a_length()
+    {
+        var dir = TestHosts.TempDir("islet-log");
+        string big = new string('x', 3_000_000);
+        using (var sink = new LogSink(dir, toConsole: false))
+        {
+            for (int i = 0; i < 40; i++) sink.Write(LogLevel.Warning, $"DataLoad : {i} {big}");
+            sink.Write(LogLevel.Warning, "DataLoad Done : short");
+            int longest = sink.Recent.Max(e => e.Message.Length);
+            Assert.True(longest <= LogSink.MaxLineLength + 64, $"a kept line of {longest} characters");
+        }
+        string log = Path.Combine(dir, LogSink.FileName);
+        var files = Directory.GetFiles(dir, LogSink.FileName + "*");
+        Assert.Equal(new[] { log, log + ".1" }.Order(), files.Order());
+        long total = files.Sum(f => new FileInfo(f).Length);
+        Assert.True(total <= 2 * (LogSink.RotateBytes + 2 * LogSink.MaxLineLength), $"{total} bytes of log");
+        var lines = File.ReadAllLines(log);
+        Assert.EndsWith("[warning] DataLoad Done : short", lines[^1]);
+        var cut = lines[^2];
+        Assert.True(cut.Contains("[warning] DataLoad : 39 xxxx") && cut.EndsWith($"({3_000_000 + 14 - LogSink.MaxLineLength} more characters)"),
+            cut.Length > 200 ? cut[..100] + " ... " + cut[^100..] : cut);
+    }
+
+    [Fact]
     public void The_content_folder_is_found_by_walking_up()
     {
         var root = TestHosts.TempDir("islet-walk");

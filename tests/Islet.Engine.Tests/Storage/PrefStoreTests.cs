@@ -106,6 +106,47 @@ public sealed class PrefStoreTests
         Assert.Contains("not valid text", Assert.Single(warnings));
     }
 
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a named pipe")]
+    [InlineData("a link to nothing")]
+    [InlineData("too large")]
+    public void A_store_that_is_no_regular_file_of_a_sane_size_is_moved_aside_unread(string what)
+    {
+        switch (what)
+        {
+            case "a link to /dev/zero": File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
+            case "a link to nothing": File.CreateSymbolicLink(PrefsFile, Path.Combine(_dir, "gone")); break;
+            case "a named pipe":
+                using (var mkfifo = Process.Start("mkfifo", PrefsFile)) mkfifo.WaitForExit();
+                break;
+            default:
+                using (var fs = new FileStream(PrefsFile, FileMode.Create)) fs.SetLength(PrefStore.MaxFileBytes + 1);
+                break;
+        }
+        var warnings = new List<string>();
+        var store = new PrefStore(_dir, (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); });
+        Assert.Empty(store.Keys);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(_dir, PrefStore.FileName + ".corrupt-*"));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(warnings));
+        Assert.Contains("not a regular file of a sane size", warnings[0]);
+        Assert.False(Path.Exists(PrefsFile) || new FileInfo(PrefsFile).LinkTarget != null);
+        store.SetInt("fresh", 1);
+        store.Save();
+        Assert.Equal(1, new PrefStore(_dir).GetInt("fresh"));
+        if (what == "a link to /dev/zero") Assert.Equal("/dev/zero", new FileInfo(aside).LinkTarget);
+    }
+
+    [Fact]
+    public void A_store_reached_through_a_link_to_a_regular_file_is_read()
+    {
+        string real = Path.Combine(_dir, "real-prefs.json");
+        File.WriteAllText(real, "{\"a\":1}");
+        File.CreateSymbolicLink(PrefsFile, real);
+        Assert.Equal(1, new PrefStore(_dir).GetInt("a"));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir, PrefStore.FileName + ".corrupt-*"));
+    }
+
     [Fact]
     public void A_write_that_fails_keeps_the_values_warns_once_and_succeeds_later()
     {

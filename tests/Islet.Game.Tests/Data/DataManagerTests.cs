@@ -226,6 +226,21 @@ public class DataManagerTests
     }
 
     [Fact]
+    public void CreditingNeverWrapsAStockAround()
+    {
+        var stored = new Dax_PlayerData();
+        stored.itemData.i1302 = int.MaxValue - 50;
+        stored.itemData.i1503 = int.MaxValue - 1;
+        stored.infoData.productingItem = new List<Kel_RequiredItem> { new("i1302", 3), new("i1503", 1) };
+        using var w = new DataWorld(storedRecord: Dax_SaveCodec.Encode(stored));
+        var m = w.Start();
+        Assert.Equal(int.MaxValue, m.playerData.itemData.i1302);
+        Assert.Equal(int.MaxValue, m.playerData.itemData.i1503);
+        Dax_DataManager.AddItem("i1503", 5);
+        Assert.Equal(int.MaxValue, m.playerData.itemData.i1503);
+    }
+
+    [Fact]
     public void NoStoredTextKeepsTheDefaultRecord()
     {
         using var w = new DataWorld();
@@ -308,6 +323,149 @@ public class DataManagerTests
         Assert.Empty(m.playerData.objectData.buildingData);
         Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(w.dataDir, "PlayerData-repaired-*.txt"))));
         Assert.True(w.Logged(LogLevel.Warning, "DataLoad Repair : infoData/strobile"));
+    }
+
+    private static string StoredJson(string json) =>
+        Convert.ToBase64String(Dax_SaveEnvelope.Wrap(System.Text.Encoding.UTF8.GetBytes(json)));
+
+    [Fact]
+    public void ARecordWithALoneSurrogateLoadsAndTheTextAsStoredIsKept()
+    {
+        string stored = StoredJson("{\"infoData\":{\"resortLevel\":7,\"resortName\":\"Isle \\ud800\"}}");
+        using var w = new DataWorld(storedRecord: stored);
+        var m = w.Start();
+        Assert.Equal(7, m.ResortLevel);
+        Assert.Equal("Isle \uFFFD", m.playerData.infoData.resortName);
+        Assert.Equal(FixtureTables.ResortExp(7), m.playerData.infoData.needResortExp);
+        Assert.True(w.Logged(LogLevel.Warning, "DataLoad Repair : infoData/resortName"));
+        string aside = Assert.Single(Directory.GetFiles(w.dataDir, "PlayerData-repaired-*.txt"));
+        m.MakeNewData();
+        Assert.Equal(stored, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AStoredRecordThatIsNoTextIsKeptAsideAndNotTakenForNoData()
+    {
+        using var w = new DataWorld();
+        Prefs.SetInt(Dax_DataManager.PlayerDataKey, 12345);
+        var m = w.Start();
+        Assert.False(w.Logged(LogLevel.Warning, "No Data"));
+        Assert.True(w.Logged(LogLevel.Warning, "DataLoad Failed : "));
+        Assert.Equal(0, m.playerData.infoData.needResortExp); // the start-up steps did not run
+        string aside = Assert.Single(Directory.GetFiles(w.dataDir, "PlayerData-unreadable-*.txt"));
+        Assert.Equal("12345", File.ReadAllText(aside));
+        m.MakeNewData();
+        Assert.Equal("12345", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void ASaveKeepsTheGoodRecordItReplacesInTheDataFolderWhenTheBackupFolderFails()
+    {
+        var first = new Dax_PlayerData();
+        first.infoData.strobile = 4242;
+        using var w = new DataWorld(storedRecord: Dax_SaveCodec.Encode(first));
+        var m = w.Start();
+        File.WriteAllText(Path.Combine(w.dataDir, "backups"), "a file where the folder should be");
+        m.playerData.infoData.strobile = 1;
+        m.SaveData();
+        Assert.Equal(1, w.StoredRecord().infoData.strobile);
+        string kept = Assert.Single(Directory.GetFiles(w.dataDir, "PlayerData-backup-*.txt"));
+        Assert.Equal(4242, Dax_SaveCodec.Decode(File.ReadAllText(kept)).data!.infoData.strobile);
+        // The copy counts as this interval's backup: the next saves do not make one each.
+        m.playerData.infoData.strobile = 2;
+        m.SaveData();
+        Assert.Single(Directory.GetFiles(w.dataDir, "PlayerData-backup-*.txt"));
+        Assert.Equal(2, w.StoredRecord().infoData.strobile);
+    }
+
+    [Fact]
+    public void ASaveWaitsWhileTheGoodRecordItWouldReplaceCannotBeKeptAnywhere()
+    {
+        var first = new Dax_PlayerData();
+        first.infoData.strobile = 4242;
+        using var w = new DataWorld(storedRecord: Dax_SaveCodec.Encode(first));
+        var m = w.Start();
+        string blocked = Path.Combine(w.root, "not-a-folder");
+        File.WriteAllText(blocked, "");
+        m.Backups = new Dax_SaveBackups(Path.Combine(blocked, "data"));
+        for (int i = 0; i < 3; i++)
+        {
+            m.playerData.infoData.strobile = 10 + i;
+            m.SaveData();
+        }
+        Assert.Equal(4242, w.StoredRecord().infoData.strobile);
+        Assert.Single(w.LogLines(LogLevel.Error), l => l.Contains("not saved"));
+
+        m.Backups = new Dax_SaveBackups(w.dataDir);
+        m.SaveData();
+        Assert.Equal(12, w.StoredRecord().infoData.strobile);
+        var backup = Assert.Single(m.Backups.ListBackups());
+        Assert.Equal(4242, Dax_SaveCodec.Decode(File.ReadAllText(backup)).data!.infoData.strobile);
+    }
+
+    [Fact]
+    public void StaleTemporariesAreRemovedAndOnlyTheNewestCopiesOfEachKindStay()
+    {
+        using var w = new DataWorld();
+        string backups = Path.Combine(w.dataDir, "backups");
+        Directory.CreateDirectory(backups);
+        var old = DateTime.UtcNow.AddHours(-2);
+        string[] stale =
+        {
+            Path.Combine(backups, "PlayerData-20260101-000000-00.bak.tmp"),
+            Path.Combine(w.dataDir, "PlayerData-unreadable-20260101-000000-00.txt.tmp"),
+        };
+        foreach (var f in stale)
+        {
+            File.WriteAllText(f, "half");
+            File.SetLastWriteTimeUtc(f, old);
+        }
+        string fresh = Path.Combine(w.dataDir, "PlayerData-replaced-20260101-000000-00.txt.tmp");
+        File.WriteAllText(fresh, "being written by another run right now");
+        foreach (string kind in new[] { "replaced", "unreadable", "repaired" })
+            for (int i = 0; i < (kind == "repaired" ? 3 : 12); i++)
+                File.WriteAllText(Path.Combine(w.dataDir, $"PlayerData-{kind}-202601{i + 10:00}-120000-00.txt"), kind + i);
+        File.WriteAllText(Path.Combine(w.dataDir, "notes.txt"), "the player's own file");
+
+        var m = w.Start();
+
+        Assert.All(stale, f => Assert.False(File.Exists(f), f));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(Path.Combine(w.dataDir, "notes.txt")));
+        string[] Kept(string kind) => Directory.GetFiles(w.dataDir, $"PlayerData-{kind}-*.txt").Select(f => File.ReadAllText(f)).Order().ToArray();
+        Assert.Equal(Enumerable.Range(4, 8).Select(i => "replaced" + i).Order(), Kept("replaced"));
+        Assert.Equal(Enumerable.Range(4, 8).Select(i => "unreadable" + i).Order(), Kept("unreadable"));
+        Assert.Equal(3, Kept("repaired").Length);
+
+        // Every copy set aside later prunes its kind too.
+        for (int i = 0; i < 5; i++)
+        {
+            w.clock.Advance(TimeSpan.FromDays(40));
+            Assert.NotNull(m.Backups.KeepAside("newer" + i, "replaced", w.clock.Now, out _));
+        }
+        var replaced = Kept("replaced");
+        Assert.Equal(Dax_SaveBackups.MaxKeptAside, replaced.Length);
+        Assert.Contains("newer4", replaced);
+        Assert.DoesNotContain("replaced6", replaced);
+    }
+
+    [Fact]
+    public void RestoreReadsABackupWithALoneSurrogateInsteadOfStopping()
+    {
+        var good = new Dax_PlayerData();
+        good.infoData.resortLevel = 9;
+        using var w = new DataWorld(storedRecord: Dax_SaveCodec.Encode(good));
+        var m = w.Start();
+        m.playerData.infoData.resortLevel = 3;
+        m.SaveData();
+        File.WriteAllText(Path.Combine(w.dataDir, "backups", "PlayerData-29991231-235959-00.bak"),
+            StoredJson("{\"infoData\":{\"resortLevel\":12,\"resortName\":\"\\udc00\"}}"));
+
+        w.host.LoadScene("RestoreBackup");
+
+        Assert.Equal(12, Dax_DataManager.instance!.ResortLevel);
+        Assert.Equal("\uFFFD", Dax_DataManager.instance.playerData.infoData.resortName);
+        Assert.True(w.Logged(LogLevel.Warning, "Backup Restore : restored "));
     }
 
     [Fact]

@@ -21,7 +21,9 @@ internal sealed class DataWorld : IDisposable
     public readonly FakeGameManager gameManager = new();
     public readonly FakeBuildings buildings = new();
 
-    public DataWorld(string locale = "en_US.UTF-8", JsonObject? gameTable = null, bool realContent = false, string? storedRecord = null)
+    /// <param name="editTables">Given the folder of the fixture tables, may write other table files over them.</param>
+    public DataWorld(string locale = "en_US.UTF-8", JsonObject? gameTable = null, bool realContent = false, string? storedRecord = null,
+        Action<string>? editTables = null)
     {
         root = Path.Combine(Path.GetTempPath(), "islet-data-" + Guid.NewGuid().ToString("N"));
         dataDir = Path.Combine(root, "data");
@@ -37,6 +39,7 @@ internal sealed class DataWorld : IDisposable
             File.WriteAllText(Path.Combine(tables, "Kel_JsonTextFile.json"), (gameTable ?? FixtureTables.Game()).ToJsonString());
             File.WriteAllText(Path.Combine(tables, "English.json"), FixtureTables.Text("English").ToJsonString());
             File.WriteAllText(Path.Combine(tables, "Korean.json"), FixtureTables.Text("Korean").ToJsonString());
+            editTables?.Invoke(tables);
         }
         Directory.CreateDirectory(dataDir);
         // The managers, receivers and tables live in the runtime made here, so nothing is left to reset.

@@ -93,6 +93,9 @@ internal static class FixtureTables
             ["ResearchData"] = research,
             ["QuestData"] = quests,
             ["AchievementData"] = achievements,
+            ["BuildData"] = new JsonObject(),
+            ["SkinData"] = new JsonObject(),
+            ["TextData"] = new JsonObject(),
         };
     }
 
@@ -114,6 +117,15 @@ internal static class FixtureTables
             ["UIData"] = ui,
             ["ResearchData"] = research,
             ["Notice"] = new JsonArray(Enumerable.Range(0, 30).Select(i => (JsonNode)JsonValue.Create($"{language} notice {i}")).ToArray()),
+            ["ItemData"] = new JsonObject(),
+            ["BuildData"] = new JsonObject(),
+            ["QuestData"] = new JsonObject(),
+            ["AchievementData"] = new JsonObject(),
+            ["SkinData"] = new JsonObject(),
+            ["TextData"] = new JsonObject(),
+            ["Tutorial"] = new JsonArray(),
+            ["Prologue"] = new JsonArray(),
+            ["WorkerName"] = new JsonArray(),
         };
     }
 

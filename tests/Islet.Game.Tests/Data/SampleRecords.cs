@@ -10,7 +10,7 @@ public static class SampleRecords
         var info = d.infoData;
         info.language = "Korean";
         info.resortLevel = 24;
-        info.resortName = "별빛 \"섬\" \\ resort";
+        info.resortName = "별 \"섬\" \\ isle";
         info.resortExp = 12345;
         info.needResortExp = 40000;
         info.strobile = 987654;

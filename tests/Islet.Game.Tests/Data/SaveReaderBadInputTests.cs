@@ -83,7 +83,7 @@ public class SaveReaderBadInputTests
     [InlineData("record as list", "{\"infoData\":[]}", "infoData")]
     [InlineData("list as object", "{\"objectData\":{\"buildingData\":{}}}", "objectData/buildingData")]
     [InlineData("list entry not a record", "{\"objectData\":{\"buildingData\":[5]}}", "objectData/buildingData/0")]
-    [InlineData("int list entry not a number", "{\"eventshopData\":{\"amount\":[1,\"x\",3]}}", "eventshopData/amount/1")]
+    [InlineData("int list entry not a number", "{\"eventshopData\":{\"listIndex\":[4,5],\"amount\":[1,\"x\",3],\"isBuy\":[0,1]}}", "eventshopData/amount/1")]
     [InlineData("float as string", "{\"researchData\":{\"r101\":{\"progress\":\"1\"}}}", "researchData/r101/progress")]
     [InlineData("float out of range", "{\"researchData\":{\"r101\":{\"progress\":1e300}}}", "researchData/r101/progress")]
     [InlineData("unknown achievement kind", "{\"achievementData\":{\"Visit\":{\"achievementType\":7}}}", "achievementData/Visit/achievementType")]
@@ -95,7 +95,8 @@ public class SaveReaderBadInputTests
         Assert.Contains(r.repairs, m => m.StartsWith(path + ":"));
         var fresh = new Dax_PlayerData();
         if (what == "unknown language") fresh.infoData.language = "English";
-        if (what == "int list entry not a number") fresh.eventshopData.amount = new List<int> { 1, 3 };
+        if (what == "int list entry not a number")
+            (fresh.eventshopData.listIndex, fresh.eventshopData.amount, fresh.eventshopData.isBuy) = ([4, 5], [1, 3], [0, 1]);
         Assert.Null(RecordCompare.FirstDifference(fresh, r.data));
     }
 
@@ -120,7 +121,9 @@ public class SaveReaderBadInputTests
     {
         var sb = new StringBuilder("{\"objectData\":{\"gatheringObjectData\":[");
         for (int i = 0; i < 200_000; i++) sb.Append(i == 0 ? "" : ",").Append("{\"objectCode\":\"g101\",\"nodeIndex_X\":1}");
-        sb.Append("]},\"eventshopData\":{\"isBuy\":[").Append(string.Join(",", Enumerable.Repeat("1", 100_000))).Append("]}}");
+        string ones = string.Join(",", Enumerable.Repeat("1", 100_000));
+        sb.Append("]},\"eventshopData\":{\"isBuy\":[").Append(ones).Append("],\"amount\":[").Append(ones)
+          .Append("],\"listIndex\":[").Append(ones).Append("]}}");
         var r = Dax_SaveCodec.Decode(Stored(Envelope(sb.ToString())));
         Assert.True(r.ok, r.error);
         Assert.Equal(Dax_SaveJsonReader.MaxListLength, r.data!.objectData.gatheringObjectData.Count);
@@ -173,6 +176,139 @@ public class SaveReaderBadInputTests
         Assert.True(r.ok);
         Assert.Equal("c101", Assert.Single(r.data!.workerData.workers).characterCode);
         Assert.Single(r.repairs);
+    }
+
+    [Theory]
+    // JSON text, path of the repaired string, what it reads as
+    [InlineData("{\"infoData\":{\"resortName\":\"\\ud800\"}}", "infoData/resortName", "\uFFFD")]
+    [InlineData("{\"infoData\":{\"resortName\":\"a\\udc00b\\ud83d\"}}", "infoData/resortName", "a\uFFFDb\uFFFD")]
+    [InlineData("{\"infoData\":{\"resortName\":\"\\ud800\\ud800\\ude00\"}}", "infoData/resortName", "\uFFFD\U00010200")]
+    [InlineData("{\"objectData\":{\"buildingData\":[{\"objectCode\":\"f101\",\"specialValue\":\"\\udbff\"}]}}", "objectData/buildingData/0/specialValue", "\uFFFD")]
+    [InlineData("{\"questData\":{\"Item\":{\"targetCode\":\"\\udfff\"}}}", "questData/Item/targetCode", "\uFFFD")]
+    public void ALoneSurrogateEscapeReadsAsTheReplacementCharacter(string json, string path, string expected)
+    {
+        var r = Dax_SaveCodec.Decode(Stored(Envelope(json)));
+        Assert.True(r.ok, r.error);
+        Assert.Contains(r.repairs, m => m.StartsWith(path + ":"));
+        var d = r.data!;
+        string got = path switch
+        {
+            "infoData/resortName" => d.infoData.resortName,
+            "questData/Item/targetCode" => d.questData.Item.targetCode,
+            _ => d.objectData.buildingData[0].specialValue,
+        };
+        Assert.Equal(expected, got);
+        // What it reads as is stored as it reads, and reads back the same without a repair.
+        var again = Dax_SaveCodec.Decode(Dax_SaveCodec.Encode(d));
+        Assert.Empty(again.repairs);
+        Assert.Null(RecordCompare.FirstDifference(d, again.data));
+    }
+
+    [Theory]
+    // Keys with lone surrogates name no field; escaped keys that do name a field are read as that field.
+    [InlineData("{\"\\ud800\":{\"strobile\":5},\"infoData\":{\"\\udc00x\":7,\"strobileGold\":3}}", 1000, 3)]
+    [InlineData("{\"\\u0069nfoData\":{\"str\\u006fbile\":5,\"strobileGold\":3}}", 5, 3)]
+    public void KeysAreReadUnescaped(string json, int strobile, int gold)
+    {
+        var r = Dax_SaveCodec.Decode(Stored(Envelope(json)));
+        Assert.True(r.ok, r.error);
+        Assert.Empty(r.repairs);
+        Assert.Equal((strobile, gold), (r.data!.infoData.strobile, r.data.infoData.strobileGold));
+    }
+
+    [Theory]
+    // what, JSON text, path of the repair
+    [InlineData("negative currency", "{\"infoData\":{\"strobile\":-5}}", "infoData/strobile")]
+    [InlineData("negative gold", "{\"infoData\":{\"strobileGold\":-1}}", "infoData/strobileGold")]
+    [InlineData("resort level 0", "{\"infoData\":{\"resortLevel\":0}}", "infoData/resortLevel")]
+    [InlineData("resort level 31", "{\"infoData\":{\"resortLevel\":31}}", "infoData/resortLevel")]
+    [InlineData("negative rest keys", "{\"infoData\":{\"restKey\":-3}}", "infoData/restKey")]
+    [InlineData("negative coupons", "{\"infoData\":{\"autoCleanCoupon\":-3}}", "infoData/autoCleanCoupon")]
+    [InlineData("boost that would overflow", "{\"infoData\":{\"boostVIPCoupon\":-2147483000}}", "infoData/boostVIPCoupon")]
+    [InlineData("negative stock", "{\"itemData\":{\"i1201\":-4}}", "itemData/i1201")]
+    [InlineData("empty pending production", "{\"infoData\":{\"productingItem\":[{\"code\":\"i1503\",\"amount\":0}]}}", "infoData/productingItem/0")]
+    [InlineData("pending production no order makes", "{\"infoData\":{\"productingItem\":[{\"code\":\"i1503\",\"amount\":2147483647}]}}", "infoData/productingItem/0")]
+    [InlineData("worker level 0", "{\"workerData\":{\"workers\":[{\"level\":0}]}}", "workerData/workers/0/level")]
+    [InlineData("negative worker energy", "{\"workerData\":{\"workers\":[{\"currentEnergy\":-1}]}}", "workerData/workers/0/currentEnergy")]
+    [InlineData("unknown tier", "{\"workerData\":{\"workers\":[{\"tier\":3}]}}", "workerData/workers/0/tier")]
+    [InlineData("no worker slot", "{\"workerData\":{\"workerSlot\":0}}", "workerData/workerSlot")]
+    [InlineData("object level 10", "{\"objectData\":{\"buildingData\":[{\"objectCode\":\"a101\",\"level\":10}]}}", "objectData/buildingData/0/level")]
+    [InlineData("research level 5", "{\"researchData\":{\"r101\":{\"level\":5}}}", "researchData/r101/level")]
+    [InlineData("negative research progress", "{\"researchData\":{\"r101\":{\"progress\":-1.5}}}", "researchData/r101/progress")]
+    [InlineData("research of no length", "{\"researchData\":{\"r101\":{\"maxTime\":0}}}", "researchData/r101/maxTime")]
+    [InlineData("negative quest value", "{\"questData\":{\"Build\":{\"value\":-9}}}", "questData/Build/value")]
+    [InlineData("negative achievement level", "{\"achievementData\":{\"Visit\":{\"level\":-1}}}", "achievementData/Visit/level")]
+    [InlineData("shop lists of unequal length", "{\"eventshopData\":{\"listIndex\":[1,2],\"amount\":[1],\"isBuy\":[0,0]}}", "eventshopData")]
+    [InlineData("shop flag that is no flag", "{\"eventshopData\":{\"listIndex\":[1],\"amount\":[1],\"isBuy\":[2]}}", "eventshopData/isBuy/0")]
+    public void ImpossibleValuesAreRepaired(string what, string json, string path)
+    {
+        var r = Dax_SaveCodec.Decode(Stored(Envelope(json)));
+        Assert.True(r.ok, what + ": " + r.error);
+        Assert.Contains(r.repairs, m => m.StartsWith(path + ":") || m.StartsWith(path + "/"));
+        // A repaired record is one the reader takes as it is.
+        var again = Dax_SaveCodec.Decode(Dax_SaveCodec.Encode(r.data!));
+        Assert.Empty(again.repairs);
+    }
+
+    [Fact]
+    public void RepairedValuesAreTheNearestPossibleOnes()
+    {
+        var r = Dax_SaveCodec.Decode(Stored(Envelope(
+            "{\"infoData\":{\"resortLevel\":99,\"strobile\":-5,\"boostExpCoupon\":-40,\"productingItem\":["
+            + "{\"code\":\"i1503\",\"amount\":3},{\"code\":\"i1503\",\"amount\":-2},{\"code\":\"i1201\",\"amount\":2147483647}]},"
+            + "\"workerData\":{\"workers\":[{\"level\":77,\"str\":-3,\"skinInventory\":[1,5,-1,0]}]},"
+            + "\"objectData\":{\"buildingData\":[{\"objectCode\":\"a101\",\"nodeIndex_X\":64,\"nodeIndex_Y\":3},"
+            + "{\"objectCode\":\"a102\",\"nodeIndex_X\":63,\"nodeIndex_Y\":-1},{\"objectCode\":\"a103\",\"nodeIndex_X\":0,\"nodeIndex_Y\":63,\"level\":-2}]},"
+            + "\"eventshopData\":{\"listIndex\":[4,-1,6],\"amount\":[1,1,1],\"isBuy\":[1,0,0,1]}}")));
+        Assert.True(r.ok, r.error);
+        var d = r.data!;
+        Assert.Equal((30, 0, -40), (d.infoData.resortLevel, d.infoData.strobile, d.infoData.boostExpCoupon));
+        Assert.Equal("i1503:3", Assert.Single(d.infoData.productingItem).ToString());
+        var owner = Assert.Single(d.workerData.workers);
+        Assert.Equal((30, 0), (owner.level, owner.str));
+        Assert.Equal(new[] { 1, 0, 0, 0 }, owner.skinInventory);
+        var kept = Assert.Single(d.objectData.buildingData);
+        Assert.Equal(("a103", 0, 63, 0), (kept.objectCode, kept.nodeIndex_X, kept.nodeIndex_Y, kept.level));
+        Assert.Equal(new[] { 4, 6 }, d.eventshopData.listIndex);
+        Assert.Equal(new[] { 1, 1 }, d.eventshopData.amount);
+        Assert.Equal(new[] { 1, 0 }, d.eventshopData.isBuy);
+    }
+
+    [Fact]
+    public void PendingProductionNeverOverflowsTheStock()
+    {
+        var r = Dax_SaveCodec.Decode(Stored(Envelope(
+            "{\"infoData\":{\"productingItem\":[{\"code\":\"i1503\",\"amount\":9000},{\"code\":\"i1503\",\"amount\":9000}]},"
+            + "\"itemData\":{\"i1503\":2147470000}}")));
+        Assert.True(r.ok, r.error);
+        Assert.Equal("i1503:9000", Assert.Single(r.data!.infoData.productingItem).ToString());
+        Assert.Contains(r.repairs, m => m.StartsWith("infoData/productingItem/1:"));
+    }
+
+    [Theory]
+    // stored name, name loaded: at most 16 by the naming window's measure (1 for a one-byte letter, 2 otherwise)
+    [InlineData("Sunny Side Resort Hotel", "Sunny Side Resor")]
+    [InlineData("별빛섬리조트호텔앤드스파", "별빛섬리조트호텔")]
+    [InlineData("ab별빛섬리조트호텔", "ab별빛섬리조트호")]
+    [InlineData("a😀😀😀😀😀😀😀😀", "a😀😀😀😀😀😀😀")]
+    public void ANameLongerThanTheGameAllowsIsCutToTheLimit(string stored, string loaded)
+    {
+        var r = Dax_SaveCodec.Decode(Stored(Envelope("{\"infoData\":{\"resortName\":" + System.Text.Json.JsonSerializer.Serialize(stored) + "}}")));
+        Assert.True(r.ok, r.error);
+        Assert.Equal(loaded, r.data!.infoData.resortName);
+        Assert.Contains(r.repairs, m => m.StartsWith("infoData/resortName:"));
+    }
+
+    [Fact]
+    public void AHugeNameIsCutAndAHugeObjectStateCleared()
+    {
+        string huge = new string('x', 1_000_000);
+        var r = Dax_SaveCodec.Decode(Stored(Envelope("{\"infoData\":{\"resortName\":\"" + huge + "\"},"
+            + "\"objectData\":{\"buildingData\":[{\"objectCode\":\"f101\",\"specialValue\":\"" + huge + "\"}]}}")));
+        Assert.True(r.ok, r.error);
+        Assert.Equal(new string('x', 16), r.data!.infoData.resortName);
+        Assert.Equal("", r.data.objectData.buildingData[0].specialValue);
+        Assert.All(r.repairs, m => Assert.True(m.Length < 200, m));
     }
 
     [Fact]

@@ -13,40 +13,52 @@ public class SaveRoundTripPropertyTests
 
     private static readonly Gen<string> ObjectCode = Gen.OneOf(CodeOf('a'), CodeOf('f'), CodeOf('g'), CodeOf('d'), CodeOf('p'));
 
-    private static readonly Gen<List<int>> Ints = Gen.Int.List[0, 6];
+    /// <summary>A resort name the naming window takes: at most 16 by its measure, so at most 8 characters of any kind.</summary>
+    private static readonly Gen<string> Name = Gen.String[TextChar, 0, 8];
+
+    private static readonly Gen<int> Count = Gen.Int[0, int.MaxValue];
+
+    private static readonly Gen<List<int>> Flags = Gen.Int[0, 1].List[0, 6];
+
+    /// <summary>The event shop's three parallel lists, of one length.</summary>
+    private static readonly Gen<(List<int>, List<int>, List<int>)> Offer =
+        Gen.Select(Count, Count, Gen.Int[0, 1]).List[0, 6]
+            .Select(l => (l.Select(o => o.Item1).ToList(), l.Select(o => o.Item2).ToList(), l.Select(o => o.Item3).ToList()));
 
     private static readonly Gen<Dax_ObjectInfoData> Placed =
         Gen.Select(ObjectCode, Gen.Int[0, 63], Gen.Int[0, 63], Gen.Bool, Gen.Int[0, 9], Text)
             .Select((c, x, y, r, l, s) => new Dax_ObjectInfoData(c, x, y, r, l, s));
 
     private static readonly Gen<Dax_WorkerInfoData> Worker =
-        Gen.Select(CodeOf('c'), Gen.Int, Gen.Int, Gen.Int, Gen.Int, Gen.Bool, Ints)
-            .Select((c, a, b, e, f, rest, skins) => new Dax_WorkerInfoData(c, a, b, e, a ^ b, e - f, f, a + 1, b - 1, e % 3, f, rest, a % 5, skins));
+        Gen.Select(CodeOf('c'), Count.Array[9], Gen.Int[1, 30], Gen.Int[0, 2], Gen.Bool, Flags)
+            .Select((c, n, level, tier, rest, skins) =>
+                new Dax_WorkerInfoData(c, n[0], level, n[1], n[2], n[3], n[4], n[5], n[6], tier, n[7], rest, n[8], skins));
 
     private static readonly Gen<Kel_RequiredItem> Pending =
-        Gen.Select(Gen.Int[0, Dax_ItemData.Codes.Count - 1], Gen.Int).Select((i, n) => new Kel_RequiredItem(Dax_ItemData.Codes[i], n));
+        Gen.Select(Gen.Int[0, Dax_ItemData.Codes.Count - 1], Gen.Int[1, 9999]).Select((i, n) => new Kel_RequiredItem(Dax_ItemData.Codes[i], n));
 
     private static readonly Gen<Dax_PlayerData> Record =
         Gen.Select(
-                Gen.Select(Gen.Int.Array[19], Gen.Bool, Gen.Bool, Text, Gen.Int[0, 10], Pending.List[0, 4]),
-                Gen.Int.Array[154],
-                Gen.Select(Worker.List[0, 5], Worker.List[0, 3], Gen.Int, Gen.Int),
+                Gen.Select(Gen.Select(Count.Array[15], Gen.Int, Gen.Int, Gen.Int[1, 30], Gen.Int[-1_000_000_000, int.MaxValue].Array[4]),
+                    Gen.Bool, Gen.Bool, Name, Gen.Int[0, 10], Pending.List[0, 4]),
+                Gen.Int[0, int.MaxValue - 40_000].Array[154],
+                Gen.Select(Worker.List[0, 5], Worker.List[0, 3], Gen.Int[1, int.MaxValue], Count),
                 Gen.Select(Placed.List[0, 12], Placed.List[0, 30]),
-                Gen.Select(Gen.Int.Array[9 * 4], Gen.Float[-1e6f, 1e6f].Array[9], Gen.Bool.Array[9]),
-                Gen.Select(Gen.Int.Array[11 * 4], Text.Array[11]),
-                Gen.Select(Gen.Int.Array[15 * 5], Gen.Bool.Array[15], Gen.Int[0, 2].Array[15]),
-                Gen.Select(Ints, Ints, Ints))
+                Gen.Select(Gen.Int[0, 4].Array[9], Gen.Int[1, int.MaxValue].Array[9], Count.Array[9], Gen.Float[0, 1e6f].Array[9], Gen.Bool.Array[9]),
+                Gen.Select(Count.Array[11 * 4], Text.Array[11]),
+                Gen.Select(Count.Array[15 * 5], Gen.Bool.Array[15], Gen.Int[0, 2].Array[15]),
+                Offer)
             .Select((info, items, workers, objects, research, quests, achievements, shop) =>
             {
                 var d = new Dax_PlayerData();
-                var (n, bgm, fx, name, lang, pending) = info;
+                var ((n, need, reputation, level, boosts), bgm, fx, name, lang, pending) = info;
                 var i = d.infoData;
                 i.language = lang == 10 ? "None" : Dax_Codes.Languages[lang];
                 i.resortName = name;
-                i.resortLevel = n[0]; i.resortExp = n[1]; i.needResortExp = n[2]; i.strobile = n[3]; i.strobileGold = n[4];
-                i.reputationBonus = n[5]; i.donateHeart = n[6]; i.donateReputationLevel = n[7]; i.donateKeyLevel = n[8];
+                i.resortLevel = level; i.resortExp = n[1]; i.needResortExp = need; i.strobile = n[3]; i.strobileGold = n[4];
+                i.reputationBonus = reputation; i.donateHeart = n[6]; i.donateReputationLevel = n[7]; i.donateKeyLevel = n[8];
                 i.restKey = n[9]; i.autoCleanCoupon = n[10]; i.autoGatherCoupon = n[11]; i.autoCollectCoupon = n[12];
-                i.boostGatherCoupon = n[13]; i.boostStrobileCoupon = n[14]; i.boostExpCoupon = n[15]; i.boostVIPCoupon = n[16];
+                i.boostGatherCoupon = boosts[0]; i.boostStrobileCoupon = boosts[1]; i.boostExpCoupon = boosts[2]; i.boostVIPCoupon = boosts[3];
                 i.isBGMOn = bgm; i.isFxOn = fx;
                 i.productingItem = pending;
                 for (int k = 0; k < items.Length; k++) d.itemData.Slot(k) = items[k];
@@ -56,11 +68,11 @@ public class SaveRoundTripPropertyTests
                 d.workerData.workerSlot = slot;
                 d.workerData.jobOpenCount = open;
                 (d.objectData.buildingData, d.objectData.gatheringObjectData) = objects;
-                var (rn, progress, busy) = research;
+                var (levels, times, energy, progress, busy) = research;
                 int t = 0;
                 foreach (var r in d.researchData.All())
                 {
-                    r.level = rn[t * 4]; r.maxTime = rn[t * 4 + 1]; r.restEnergy = rn[t * 4 + 2];
+                    r.level = levels[t]; r.maxTime = times[t]; r.restEnergy = energy[t];
                     r.progress = progress[t]; r.isProgressing = busy[t];
                     t++;
                 }

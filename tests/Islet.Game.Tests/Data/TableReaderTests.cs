@@ -48,6 +48,18 @@ public class TableReaderTests
     }
 
     [Fact]
+    public void LoneSurrogateEscapesInATableReadAsTheReplacementCharacterAndAreNoted()
+    {
+        var notes = new List<string>();
+        var t = Dax_Json.Parse("{\"A\":[\"ok\",\"x\\ud800\",{\"\\udc00\":\"\\ud83d\\ude00\"}],\"B\":\"\\u0041\\\\udc00\"}", "T", notes);
+        Assert.Equal("x\uFFFD", t["A"][1].AsText());
+        Assert.Equal(new[] { "\uFFFD" }, t["A"][2].Keys);
+        Assert.Equal("\U0001F600", t["A"][2]["\uFFFD"].AsText());
+        Assert.Equal("A\\udc00", t["B"].AsText());
+        Assert.Equal(new[] { "A/1", "A/2/\uFFFD" }, notes.Select(n => n[..n.IndexOf(':')]));
+    }
+
+    [Fact]
     public void TextThatIsNoJsonIsADataError() => Assert.Throws<Dax_DataError>(() => Dax_Json.Parse("{\"a\":", "bad"));
 
     [Theory]

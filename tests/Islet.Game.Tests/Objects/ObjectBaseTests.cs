@@ -128,6 +128,24 @@ public class ObjectBaseTests
     }
 
     [Fact]
+    public void ANewBuildingNobodyCanBuildStaysInEditAndBlocksNothing()
+    {
+        using var w = new GridWorld();
+        var workers = new Play.RecordingWorkers { refuseBuild = true };
+        Kel_Services.workers = workers;
+        var b = w.Make<Kel_Building>(1, 1);
+        b.Init(new Kel_NodeIndex(20, 20), true);
+        b.SetEditMode();
+        Assert.False(b.ConfirmEdit());
+        Assert.True(b.isEditing);
+        Assert.False(b.isBookEdit);
+        Assert.Null(w.Node(20, 20).ownObject);
+        b.CancelEdit();
+        w.host.StepFrame();
+        Assert.True(b.destroyed);
+    }
+
+    [Fact]
     public void ADemolishedObjectKeepsItsNodesForOneAndAHalfSeconds()
     {
         using var w = new GridWorld();
@@ -208,6 +226,9 @@ internal class NullUi : IKel_Ui
     public virtual void OpenDataError(ErrorType kind, string text) { }
     public virtual void OpenResortLevelUp() { }
     public virtual void OnBackKey() { }
+    public virtual void OnPlayEditMode() { }
+    public virtual void OnDoneEditMode() { }
+    public virtual void OpenError(string text) { }
     public virtual void SetTime(float time) { }
     public virtual void RenewWorkersUI() { }
     public virtual void RenewGatherListUI() { }

@@ -21,6 +21,7 @@ internal sealed class RecordingGuests : IKel_Guests
     public void OnEveningCall() => calls.Add("Evening@" + Kel_TimeManager.instance!.currentTime);
     public void OnNightCall() => calls.Add("Night@" + Kel_TimeManager.instance!.currentTime);
     public void TryEnterGuest() => tries.Add(Kel_TimeManager.instance!.currentTime);
+    public void SetEditMode(bool editing) { }
 }
 
 /// <summary>Stands in for the worker manager: records build orders.</summary>
@@ -30,7 +31,13 @@ internal sealed class RecordingWorkers : IKel_Workers
     public int reputation { get; set; }
 
     public void Init() { }
-    public void OrderWorkerToBuild(Kel_Object obj) => buildOrders.Add(obj);
+    public bool refuseBuild;
+    public bool OrderWorkerToBuild(Kel_Object obj)
+    {
+        if (refuseBuild) return false;
+        buildOrders.Add(obj);
+        return true;
+    }
     public int GetTotalReputation() => reputation;
     public void OnResumeWorkersRegen() { }
     public void SetEditMode(bool editing) { }

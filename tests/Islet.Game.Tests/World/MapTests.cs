@@ -135,23 +135,93 @@ public class MapTests
         Assert.Equal(WorldContent.IslandText().Replace("\r", ""), Kel_WorldText.Write(nodes));
     }
 
-    [Theory]
-    [InlineData(63, 64, "has 63 lines")]
-    [InlineData(64, 63, "line 1 has 63 characters")]
-    public void WorldText_TooShort_IsRefusedNamingThePlace(int lineCount, int width, string message)
+    private static string[] SeaLines() => Enumerable.Range(0, 64).Select(_ => new string('2', 64)).ToArray();
+
+    public static IEnumerable<object[]> MalformedWorldTexts()
     {
-        string text = string.Join("\n", Enumerable.Range(0, lineCount).Select(_ => new string('0', width)));
+        // what, the text, the place the error names
+        yield return new object[] { "63 lines", string.Join("\n", SeaLines().Take(63)), "line 64, column 1" };
+        yield return new object[] { "63 lines ended by a line feed", string.Join("\n", SeaLines().Take(63)) + "\n", "line 64, column 1" };
+        var shortLine = SeaLines(); shortLine[4] = new string('0', 40);
+        yield return new object[] { "a short line", string.Join("\n", shortLine), "line 5, column 41" };
+        var letter = SeaLines(); letter[2] = "00x" + new string('0', 61);
+        yield return new object[] { "a letter", string.Join("\n", letter), "line 3, column 3" };
+        var tab = SeaLines(); tab[9] = new string('1', 10) + "\t" + new string('1', 53);
+        yield return new object[] { "a tab", string.Join("\n", tab), "line 10, column 11" };
+        var digit = SeaLines(); digit[63] = new string('3', 63) + "7";
+        yield return new object[] { "a digit that is no terrain", string.Join("\n", digit), "line 64, column 64" };
+        yield return new object[] { "binary", "\u0000\u0001\u00ff\ufffdPNG\r\n", "line 1, column 1" };
+        yield return new object[] { "empty", "", "line 1, column 1" };
+    }
+
+    [Theory]
+    [MemberData(nameof(MalformedWorldTexts))]
+    public void WorldText_Malformed_IsRefusedNamingLineAndColumn(string what, string text, string place)
+    {
         var e = Assert.Throws<InvalidDataException>(() => Kel_WorldText.Parse(text));
-        Assert.Contains(message, e.Message);
+        Assert.Contains(place, e.Message);
+        Assert.False(e.Message.Contains((char)0), "the message holds a NUL character");
+        Assert.True(e.Message.Length < 200, what);
+    }
+
+    [Theory]
+    [MemberData(nameof(MalformedWorldTexts))]
+    public void Generator_WithAMalformedWorldText_SaysWhereInOneLineAndStartsOnOpenSea(string what, string text, string place)
+    {
+        using var host = Host();
+        var o = new SceneObject("Map");
+        var map = o.AddComponent<Kel_Map>();
+        var gen = o.AddComponent<Kel_MapGenerator>();
+        gen.worldText = text;
+        gen.Init();
+        Assert.Equal(64 * 64, map.nodes.Length);
+        Assert.All(map.nodes.Cast<Kel_Node>(), n => Assert.Equal(T.Ocean, n.nodeTypes));
+        Assert.Same(map.nodes, Kel_PathFinder.nodes);
+        var error = Assert.Single(host.Runtime.Logger.Recent, e => e.Level == LogLevel.Error);
+        Assert.Contains(place, error.Message);
+        Assert.Contains("world text", error.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.True(error.Message.Length < 300, what);
     }
 
     [Fact]
-    public void WorldText_NonDigit_IsRefusedNamingThePlace()
+    public void Generator_WithoutTheWorldTextResource_SaysSoAndStartsOnOpenSea()
     {
-        var lines = Enumerable.Range(0, 64).Select(_ => new string('0', 64)).ToArray();
-        lines[2] = "00x" + new string('0', 61);
-        var e = Assert.Throws<InvalidDataException>(() => Kel_WorldText.Parse(string.Join("\n", lines)));
-        Assert.Contains("line 3, column 3", e.Message);
+        string content = Path.Combine(Path.GetTempPath(), "islet-no-world-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        using var host = new HeadlessHost(new HostOptions
+        {
+            ContentDir = content,
+            DataDir = Path.Combine(content, "data"),
+            LogToConsole = false,
+            ThrowExceptions = true,
+        });
+        var o = new SceneObject("Map");
+        var map = o.AddComponent<Kel_Map>();
+        o.AddComponent<Kel_MapGenerator>().Init();
+        Assert.All(map.nodes.Cast<Kel_Node>(), n => Assert.Equal(T.Ocean, n.nodeTypes));
+        Assert.Contains(Kel_WorldText.RESOURCE_PATH, Assert.Single(host.Runtime.Logger.Recent, e => e.Level == LogLevel.Error).Message);
+    }
+
+    [Fact]
+    public void Generator_WithAMalformedResource_NamesTheFile()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "islet-bad-world-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Kel_Resources"));
+        string file = Path.Combine(content, "Kel_Resources", "Kel_World.txt");
+        File.WriteAllText(file, "0000\n");
+        using var host = new HeadlessHost(new HostOptions
+        {
+            ContentDir = content,
+            DataDir = Path.Combine(content, "data"),
+            LogToConsole = false,
+            ThrowExceptions = true,
+        });
+        var o = new SceneObject("Map");
+        o.AddComponent<Kel_Map>();
+        o.AddComponent<Kel_MapGenerator>().Init();
+        var error = Assert.Single(host.Runtime.Logger.Recent, e => e.Level == LogLevel.Error);
+        Assert.Contains(file, error.Message);
+        Assert.Contains("line 1, column 5", error.Message);
     }
 
     private static HeadlessHost Host() => new(new HostOptions
@@ -212,14 +282,12 @@ public class MapTests
     }
 
     [Fact]
-    public void Generator_WithoutAMapOrWorldText_FailsWithAClearMessage()
+    public void Generator_WithoutAMap_FailsWithAClearMessage()
     {
         using var host = Host();
+        Kel_Map.instance = null; // a map left by an earlier test's scene is no map of this one
         var gen = new SceneObject("Gen").AddComponent<Kel_MapGenerator>();
         Assert.Contains("Kel_Map", Assert.Throws<InvalidOperationException>(gen.MakeMap).Message);
-        new SceneObject("Map").AddComponent<Kel_Map>();
-        gen.worldText = "0000";
-        Assert.Throws<InvalidDataException>(gen.MakeMap);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
     [InlineData("--speed 9", "--speed takes a number from 0 to 4")]
     [InlineData("--window 12x", "--window takes WIDTHxHEIGHT")]
     [InlineData("--gallery --new-game", "cannot be combined")]
+    [InlineData("--data-dir \"\"", "--data-dir needs a folder")]
+    [InlineData("--data-dir \" \"", "--data-dir needs a folder")]
     public void Bad_arguments_exit_2_with_the_reason_and_the_usage_line(string args, string reason)
     {
         var r = IsletProcess.Run(args);
@@ -28,7 +30,9 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
     [InlineData("click 10", "script line 2: expected 2 number(s)")]
     [InlineData("key NoSuchKey", "script line 2: unknown key 'NoSuchKey'")]
     [InlineData("jump 1 2", "script line 2: unknown command 'jump'")]
-    [InlineData("wait -1", "script line 2: the number cannot be negative")]
+    [InlineData("wait -1", "script line 2: wait takes seconds from 0 to 3600, not '-1'")]
+    [InlineData("wait 1e30", "script line 2: wait takes")]
+    [InlineData("key 99999", "script line 2: unknown key '99999'")]
     public void A_bad_script_line_exits_2_naming_its_line(string badLine, string message)
     {
         var dir = IsletProcess.TempDir("badscript");
@@ -36,6 +40,21 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         var r = IsletProcess.Run($"--headless --data-dir \"{dir}\" --script \"{script}\"");
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(message, r.StdErr);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_exits_2_saying_so()
+    {
+        var dir = IsletProcess.TempDir("datafile");
+        string file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var r = IsletProcess.Run($"--headless --frames 2 --data-dir \"{file}\"");
+        Assert.Equal(2, r.ExitCode);
+        var first = r.StdErr.Split('\n')[0];
+        Assert.Contains("--data-dir", first);
+        Assert.Contains(file, first);
+        Assert.Contains("is a file, not a folder", first);
+        Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
     [Fact]
@@ -85,7 +104,7 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         // First find the button and the swatch where the layout puts them at this size, once the panels
         // have slid in.
         var s1 = IsletProcess.WriteScript(dir, "wait 2", $"dump {dir}/before.json", "quit");
-        var r1 = IsletProcess.Run($"--window {w}x{h} --script \"{s1}\" --data-dir \"{dir}\"", display: Display);
+        var r1 = IsletProcess.Run($"--showcase --window {w}x{h} --script \"{s1}\" --data-dir \"{dir}\"", display: Display);
         Assert.True(r1.ExitCode == 0, r1.StdErr);
         using var before = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "before.json")));
         Assert.Equal("Clicks: 0", IsletProcess.TextOf(before, "Txt_ClickCount"));
@@ -95,7 +114,7 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         var s2 = IsletProcess.WriteScript(dir, "wait 2",
             $"click {button[0] + button[2] / 2} {button[1] + button[3] / 2}", "frames 3",
             $"dump {dir}/after.json", $"screenshot {dir}/after.png", "frames 2", "quit");
-        var r2 = IsletProcess.Run($"--window {w}x{h} --script \"{s2}\" --data-dir \"{dir}\"", display: Display);
+        var r2 = IsletProcess.Run($"--showcase --window {w}x{h} --script \"{s2}\" --data-dir \"{dir}\"", display: Display);
         Assert.True(r2.ExitCode == 0, r2.StdErr);
         using var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "after.json")));
         Assert.Equal("Clicks: 1", IsletProcess.TextOf(after, "Txt_ClickCount"));

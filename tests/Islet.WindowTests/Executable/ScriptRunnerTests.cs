@@ -81,4 +81,46 @@ public sealed class ScriptRunnerTests
     [InlineData("Shift+Left", Key.Left, KeyModifiers.Shift)]
     public void Key_names_with_modifiers(string text, Key key, KeyModifiers mods) =>
         Assert.Equal((key, mods), ScriptRunner.ParseKey(text));
+
+    [Theory]
+    // the line, what the message names
+    [InlineData("wait 1e30", "'1e30'")]
+    [InlineData("wait 3601", "'3601'")]
+    [InlineData("frames 2147483647", "'2147483647'")]
+    [InlineData("frames 1e9", "'1e9'")]
+    [InlineData("frames 2.5", "'2.5'")]
+    [InlineData("drag 0 0 10 10 1e30", "'1e30'")]
+    [InlineData("key 99999", "'99999'")]
+    [InlineData("key -5", "'-5'")]
+    [InlineData("key ctrl+7", "'7'")]
+    [InlineData("wait -1", "'-1'")]
+    public void Out_of_range_values_are_refused_naming_the_line_and_the_value(string line, string value)
+    {
+        var e = Assert.Throws<FormatException>(() => ScriptCommand.ParseScript("frames 1\n" + line + "\nquit"));
+        Assert.StartsWith("script line 2: ", e.Message);
+        Assert.Contains(value, e.Message);
+        Assert.DoesNotContain("\n", e.Message);
+    }
+
+    [Theory]
+    [InlineData("wait 3600")]
+    [InlineData("frames 216000")]
+    [InlineData("key Escape")]
+    [InlineData("key shift+F11")]
+    public void Values_at_their_limits_are_taken(string line) => Assert.Single(ScriptCommand.ParseScript(line));
+
+    [Theory]
+    [InlineData("dump")]
+    [InlineData("screenshot")]
+    public void A_file_to_write_must_not_be_a_folder_and_its_folder_must_exist(string verb)
+    {
+        var dir = IsletProcess.TempDir("scriptfiles");
+        var folder = Assert.Throws<FormatException>(() => ScriptCommand.ParseScript($"{verb} {dir}"));
+        Assert.Contains("is a folder", folder.Message);
+        string missing = Path.Combine(dir, "no-such-folder", "out.file");
+        var gone = Assert.Throws<FormatException>(() => ScriptCommand.ParseScript($"{verb} {missing}"));
+        Assert.Contains("no folder", gone.Message);
+        Assert.False(Directory.Exists(Path.Combine(dir, "no-such-folder")));
+        Assert.Single(ScriptCommand.ParseScript($"{verb} {Path.Combine(dir, "out.file")}"));
+    }
 }

@@ -147,7 +147,8 @@ public sealed class GalleryIslandPageTests : IClassFixture<DisplayFixture>, ICla
         }
         var b101 = GalleryShots.Children(objects).Single(o => o.GetProperty("name").GetString() == "b101");
         Assert.True(Vector2.Distance(World(21, 10), GalleryShots.Position(b101)) < 1e-3);
-        Assert.Contains(GalleryShots.Children(b101), c => c.GetProperty("name").GetString() == "Chimney");
+        var picture = GalleryShots.Children(b101).Single(c => c.GetProperty("name").GetString() == "Sprite");
+        Assert.Contains(GalleryShots.Children(picture), c => c.GetProperty("name").GetString() == "Chimney");
     }
 
     [Fact]

@@ -215,7 +215,7 @@ public sealed class GalleryBuildingsPage : GalleryPage
         switch (code)
         {
             case "b101":
-                var chimney = GalleryArt.AddChild(o, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
+                var chimney = GalleryArt.AddChild(o, "Chimney", "obj/b101_chimney", Kel_IslandView.ChimneyOffset() with { Z = 0 }, -0.02f);
                 chimney.sceneObject.AddComponent<Kel_Chimney>();
                 break;
             case "f102":

@@ -30,23 +30,8 @@ public sealed class GalleryIslandPage : GalleryPage
         var root = new SceneObject("Gallery_Island");
         owned.Add(root);
         map = root.AddComponent<Kel_Map>();
-        string? text = Resources.LoadText(Kel_WorldText.RESOURCE_PATH);
-        if (text == null)
-        {
-            Log.Error("Gallery: world text not found; the island page shows an all-sea grid");
-            map.nodes = Kel_WorldText.BuildUniform(Kel_Node.Kel_NodeType.Ocean);
-        }
-        else map.nodes = Kel_WorldText.BuildNodes(text);
-        var types = new Kel_Node.Kel_NodeType[map.nodes.GetLength(0), map.nodes.GetLength(1)];
-        for (int x = 0; x < types.GetLength(0); x++)
-            for (int y = 0; y < types.GetLength(1); y++) types[x, y] = map.nodes[x, y].nodeTypes;
-
-        var groundObj = new SceneObject("Ground");
-        groundObj.transform.SetParent(root.transform);
-        ground = groundObj.AddComponent<Kel_TerrainRenderer>();
-        ground.SetNodes(types);
-        sea = groundObj.AddComponent<Kel_SeaEffects>();
-        sea.Build(ground);
+        map.nodes = Kel_WorldText.LoadNodes();
+        (ground, sea) = Kel_IslandView.BuildGround(root.transform, map.nodes);
 
         var objects = new SceneObject("Objects");
         objects.transform.SetParent(root.transform);
@@ -58,11 +43,8 @@ public sealed class GalleryIslandPage : GalleryPage
             gatherableCount++;
         }
         var pivot = Kel_IslandLayout.MAIN_BUILDING_PIVOT;
-        mainBuilding = GalleryArt.Place(objects.transform, "b101", "obj/b101_t0", pivot, true);
-        GalleryArt.AddShadow(mainBuilding, "obj/b101_shadow");
-        GalleryArt.AddChild(mainBuilding, "Door", "obj/b101_door_open", Vector3.Zero, -0.01f);
-        var chimney = GalleryArt.AddChild(mainBuilding, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
-        chimney.sceneObject.AddComponent<Kel_Chimney>();
+        mainBuilding = Kel_IslandView.PlaceMainBuilding(objects.transform)?.sceneObject;
+        mainBuilding?.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.sceneObject.transform.Find("Door")?.sceneObject.SetActive(true);
         foreach (var n in Kel_Map.GetFootprint(pivot, Kel_IslandLayout.MAIN_BUILDING_SIZE)) occupant[n] = "b101";
 
         var bar = UiFactory.Element(canvas, "IslandZoomBar");

@@ -170,26 +170,14 @@ public static class ShowcaseWelcome
     static Vector2 BuildIsland()
     {
         var root = new SceneObject("Island");
-        string? text = Resources.LoadText(Kel_WorldText.RESOURCE_PATH);
-        var nodes = text == null ? Kel_WorldText.BuildUniform(Kel_Node.Kel_NodeType.Ocean) : Kel_WorldText.BuildNodes(text);
-        if (text == null) Log.Error("Showcase: world text not found; the island shows open sea");
-        var types = new Kel_Node.Kel_NodeType[nodes.GetLength(0), nodes.GetLength(1)];
-        for (int x = 0; x < types.GetLength(0); x++)
-            for (int y = 0; y < types.GetLength(1); y++) types[x, y] = nodes[x, y].nodeTypes;
-        var groundObj = new SceneObject("Ground");
-        groundObj.transform.SetParent(root.transform);
-        var ground = groundObj.AddComponent<Kel_TerrainRenderer>();
-        ground.SetNodes(types);
-        groundObj.AddComponent<Kel_SeaEffects>().Build(ground);
+        var nodes = Kel_WorldText.LoadNodes();
+        Kel_IslandView.BuildGround(root.transform, nodes);
 
         var objects = new SceneObject("Objects");
         objects.transform.SetParent(root.transform);
         var pivot = Kel_IslandLayout.MAIN_BUILDING_PIVOT;
-        var building = GalleryArt.Place(objects.transform, "b101", "obj/b101_t0", pivot, true);
-        GalleryArt.AddShadow(building, "obj/b101_shadow");
-        GalleryArt.AddChild(building, "Door", "obj/b101_door_open", Vector3.Zero, -0.01f);
-        var chimney = GalleryArt.AddChild(building, "Chimney", "obj/b101_chimney", new Vector3(0.896f, 5.624f, 0), -0.02f);
-        chimney.sceneObject.AddComponent<Kel_Chimney>();
+        var building = Kel_IslandView.PlaceMainBuilding(objects.transform);
+        building?.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.sceneObject.transform.Find("Door")?.sceneObject.SetActive(true);
 
         // The nearest of the island's starting trees and rocks frame the building.
         var near = Dax_NewGame.Gatherables
@@ -201,7 +189,7 @@ public static class ShowcaseWelcome
             var o = GalleryArt.Place(objects.transform, code, "gather/" + code, new Kel_NodeIndex(x, y), isRight);
             GalleryArt.AddShadow(o, "gather/" + code + "_shadow");
         }
-        var p = building.transform.position;
+        var p = Kel_Map.GetNodeWorldPosition(pivot);
         return new Vector2(p.X, p.Y);
     }
 

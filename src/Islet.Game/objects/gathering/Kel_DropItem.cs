@@ -12,7 +12,7 @@ namespace Islet.Game;
 /// or the game collects it; collecting adds exactly that one piece to the stock.</summary>
 public class Kel_DropItem : Component
 {
-    public const string TEMPLATE_FOLDER = "Kel_Resources/Items/Drop/";
+    public const string TEMPLATE_FOLDER = Kel_ResourcePaths.DropFolder;
 
     /// <summary>Name of the object the input handler drags under the finger to sweep items up.</summary>
     public const string CATCHER_NAME = "ItemCatcher";
@@ -40,7 +40,7 @@ public class Kel_DropItem : Component
     /// <summary>Makes the drop item of an item code, or none when the code has no template.</summary>
     public static Kel_DropItem? Make(string itemCode)
     {
-        var o = Resources.Instantiate(TEMPLATE_FOLDER + itemCode);
+        var o = Resources.Instantiate(Kel_ResourcePaths.DropItem(itemCode));
         var item = o?.GetComponent<Kel_DropItem>();
         if (o != null && item == null) SceneObject.Destroy(o);
         return item;
@@ -103,9 +103,12 @@ public class Kel_DropItem : Component
         flight = null;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => OnTouched(other.sceneObject);
+
+    /// <summary>A touch area met this item: the catcher collects it while it is still collectable.</summary>
+    public void OnTouched(SceneObject toucher)
     {
-        if (other.sceneObject.name == CATCHER_NAME && safeFlag) Get();
+        if (toucher.name == CATCHER_NAME && safeFlag && !isFlying) Get();
     }
 
     /// <summary>Collects it: one piece into the stock, then it rises, flies into the main building and goes.</summary>

@@ -12,7 +12,7 @@ namespace Islet.Game;
 /// </summary>
 public class Kel_GatheringObjectManager : Component
 {
-    public const string TEMPLATE_FOLDER = "Kel_Resources/GatheringObjects/";
+    public const string TEMPLATE_FOLDER = Kel_ResourcePaths.GatherableFolder;
 
     /// <summary>Seconds of game time between regrowth passes.</summary>
     public const float REGROWTH_INTERVAL = 5f;
@@ -82,7 +82,7 @@ public class Kel_GatheringObjectManager : Component
                 var pivot = new Kel_NodeIndex(record.nodeIndex_X, record.nodeIndex_Y);
                 if (!Kel_Map.IsValidNodeIndex(pivot))
                     throw new Dax_DataError($"gatherable {record.objectCode}: pivot {pivot} is off the island");
-                string path = TEMPLATE_FOLDER + record.objectCode;
+                string path = Kel_ResourcePaths.Gatherable(record.objectCode);
                 var o = Resources.Instantiate(path, parentObj)
                     ?? throw new Dax_DataError($"gatherable {record.objectCode}: no template \"{path}\"");
                 var g = o.GetComponent<Kel_GatheringObject>();
