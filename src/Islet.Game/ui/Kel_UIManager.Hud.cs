@@ -13,7 +13,7 @@ namespace Islet.Game;
 public partial class Kel_UIManager
 {
     public const string COUNTER_FORMAT = "{0:#,###0}";
-    public const string HEAD_PATH = "Kel_Resources/Characters/Head/";
+    public const string EMPTY_PORTRAIT = "c100";
 
     RoutineHandle? lerpStrobile, lerpStrobileGold;
     int shownStrobile = int.MinValue, shownStrobileGold = int.MinValue;
@@ -146,15 +146,7 @@ public partial class Kel_UIManager
     }
 
     /// <summary>The portrait of a character code ("Kel_Resources/Characters/Head/" + code), the empty portrait when it has none.</summary>
-    public static Sprite? LoadHead(string code)
-    {
-        string name = SpriteNameOf(HEAD_PATH + code);
-        return Resources.LoadSprite(name) ?? Resources.LoadSprite(SpriteNameOf(HEAD_PATH + "c100"));
-    }
-
-    /// <summary>The atlas name of a character picture's resource path.</summary>
-    public static string SpriteNameOf(string resourcePath) =>
-        resourcePath.StartsWith(HEAD_PATH, StringComparison.Ordinal) ? "char/head/" + resourcePath[HEAD_PATH.Length..] : resourcePath;
+    public static Sprite? LoadHead(string code) => Kel_ResourcePaths.Head(code) ?? Kel_ResourcePaths.Head(EMPTY_PORTRAIT);
 
     static int RecordWorkerCount() => Dax_DataManager.instance?.playerData.workerData.workers.Count ?? 0;
 

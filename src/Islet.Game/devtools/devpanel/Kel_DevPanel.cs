@@ -171,7 +171,7 @@ public partial class Kel_DevPanel : Component
         grid.padding = new Vector4(6, 6, 6, 6);
         foreach (var code in codes)
         {
-            var img = UiFactory.Image(content.transform, code, Color.white, Kit(Kel_Balloon.ItemSprite(code)));
+            var img = UiFactory.Image(content.transform, code, Color.white, Kel_ResourcePaths.Item(code));
             img.preserveAspect = true;
             img.sceneObject.AddComponent<Button>().onClick += () => giveCode?.SetTextWithoutNotify(code);
         }

@@ -65,12 +65,9 @@ public class Kel_Balloon : Component, IKel_Balloon
             BalloonType.CoolTime => 6,
             _ => -1,
         };
-        if (i < 0) return Resources.LoadSprite(Kel_Balloon.ItemSprite(yieldTarget));
+        if (i < 0) return Kel_ResourcePaths.Item(yieldTarget);
         return i < sprites.Count ? sprites[i] : null;
     }
-
-    /// <summary>The atlas name of an item's picture ("Kel_Resources/Items/" + code).</summary>
-    public static string ItemSprite(string code) => "item/" + code;
 
     Vector3 CentreOfTarget()
     {
