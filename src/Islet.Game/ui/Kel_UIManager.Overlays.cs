@@ -141,9 +141,11 @@ public partial class Kel_UIManager
         return new Vector3(w, 0);
     }
 
-    /// <summary>Starts a made effect's own behaviour; one made without it is removed after a while.</summary>
+    /// <summary>Starts a made effect's own behaviour; one made without it is removed after a while. The
+    /// object is named by what it shows ("TextEmitter i1101 -2"), for the dump and for tests.</summary>
     static void StartEmitter(SceneObject o, string code, int value, Vector3 target)
     {
+        o.name = o.name + " " + code + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var emitter = o.GetComponent<IKel_Emitter>() ?? o.GetComponentInChildren<IKel_Emitter>(includeInactive: true);
         if (emitter != null) emitter.OnMake(code, value, target);
         else SceneObject.Destroy(o, BARE_EFFECT_SECONDS);
