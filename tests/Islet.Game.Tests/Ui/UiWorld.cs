@@ -37,6 +37,8 @@ internal sealed class UiWorld : IDisposable
             SceneAssemblies = new[] { typeof(Kel_UIManager).Assembly },
         });
         host.Runtime.MakeCurrent();
+        // Every frame is drawn, as in the window: canvases lay themselves out as they draw.
+        host.Runtime.AddRenderStage(RenderWorld.Of(host.Runtime));
         if (record != null) Prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(record));
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var cam = new SceneObject("Main Camera");

@@ -19,7 +19,7 @@ public class Kel_SetNameUIManager : Kel_UIWindow
     {
         base.Bind();
         if_Name ??= Kel_UIBind.Find<TextField>(this, "Body/If_Name");
-        Kel_UIBind.Button(this, "Btn_Decide", ClickDecide);
+        Kel_UIBind.Button(this, "Body/Btn_Decide", ClickDecide);
     }
 
     protected override void OnEnable()
