@@ -11,4 +11,13 @@ public interface IDax_GameManager
 
     /// <summary>The day clock is in the evening or the night (the night music plays).</summary>
     bool isEveningOrNight => false;
+
+    /// <summary>Enters the whole-map edit mode (the HUD's edit button).</summary>
+    void OnPlayEditMode() { }
+
+    /// <summary>The partial toggle changed: commit or restore, or put every object into edit again.</summary>
+    void SetEditModeMode() { }
+
+    /// <summary>Commits every edited object and leaves the edit mode when all of them can stand.</summary>
+    void OnDoneEditMode() { }
 }

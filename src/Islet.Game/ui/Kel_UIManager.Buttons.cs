@@ -64,11 +64,22 @@ public partial class Kel_UIManager
         SwitchGatherMode();
     }
 
-    /// <summary>The edit button: enters or finishes the whole-map edit mode (not open yet: a notice).</summary>
+    /// <summary>The edit button (and the edit frame's done button): enters or finishes the whole-map edit mode.</summary>
     public void ClickBtnEdit()
     {
         ClickButton();
-        ComingSoon();
+        if (Dax_Receivers.gameManager is not { } gm)
+        {
+            ComingSoon();
+            return;
+        }
+        if (Kel_PlayState.isPlayingEditMode)
+        {
+            gm.OnDoneEditMode();
+            return;
+        }
+        gm.OnPlayEditMode();
+        OnPlayEditMode();
     }
 
     public void ClickBtnHome()

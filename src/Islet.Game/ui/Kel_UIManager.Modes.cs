@@ -89,11 +89,12 @@ public partial class Kel_UIManager
         if (editModeFrame != null) editModeFrame.TweenAnchoredPositionX(originEditModeFrameX, FRAME_SLIDE_SECONDS);
     }
 
-    /// <summary>The partial toggle changed: the mode of editing follows it (the edit mode's own part).</summary>
+    /// <summary>The partial toggle changed: the game manager commits or restores the edited objects.</summary>
     public void ChangeEditMode()
     {
         if (isStartEditMode) return;
         Kel_PlayState.isEditModeIsPartially = tg_EditMode?.isOn ?? false;
+        Dax_Receivers.gameManager?.SetEditModeMode();
     }
 
     // ---- single-object edit -----------------------------------------------------------------------------
