@@ -19,6 +19,9 @@ public partial class Kel_UIManager
     int shownStrobile = int.MinValue, shownStrobileGold = int.MinValue;
     readonly List<Vector2> gatheringQueue = new();
     readonly string[] faceCodes = new string[WORKER_SLOTS];
+    // What each slot's energy text shows, so an unchanged strip formats nothing.
+    readonly (int current, int max)[] shownEnergy = new (int, int)[WORKER_SLOTS];
+    (string name, int level, int exp, int need, int reputation, string max) shownPanel;
 
     public static string FormatCounter(long value) => string.Format(CultureInfo.InvariantCulture, COUNTER_FORMAT, value);
 
@@ -102,6 +105,11 @@ public partial class Kel_UIManager
         var dm = Dax_DataManager.instance;
         if (dm == null) return;
         var info = dm.playerData.infoData;
+        int reputation = Dax_Receivers.gameManager?.GetReputation() ?? info.reputationBonus;
+        string max = info.resortLevel < Kel_GameData.RESORT_MAX_LEVEL ? "" : Kel_UIText.Get("Txt_Max");
+        var now = (info.resortName, info.resortLevel, info.resortExp, info.needResortExp, reputation, max);
+        if (now == shownPanel && mainPanel.txt_ResortLevel?.text.Length > 0) return;
+        shownPanel = now;
         Kel_UIBind.SetText(mainPanel.txt_ResortName, info.resortName);
         Kel_UIBind.SetText(mainPanel.txt_ResortLevel, "Lv " + info.resortLevel.ToString(CultureInfo.InvariantCulture));
         if (info.resortLevel < Kel_GameData.RESORT_MAX_LEVEL)
@@ -112,10 +120,9 @@ public partial class Kel_UIManager
         }
         else
         {
-            Kel_UIBind.SetText(mainPanel.txt_ResortExp, Kel_UIText.Get("Txt_Max"));
+            Kel_UIBind.SetText(mainPanel.txt_ResortExp, max);
             Kel_UIBind.SetFill(mainPanel.img_ResortExp, 0);
         }
-        int reputation = Dax_Receivers.gameManager?.GetReputation() ?? info.reputationBonus;
         Kel_UIBind.SetText(mainPanel.txt_ReputationValue, reputation.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -133,10 +140,15 @@ public partial class Kel_UIManager
             bool shown = i < count && StatusOf(workers, i, out status);
             foreach (var part in workerSlotParts[i] ?? []) Kel_UIBind.SetActive(part, shown);
             if (!shown) continue;
-            float fill = status.maxEnergy > 0 ? status.currentEnergy / (float)status.maxEnergy : 0;
-            Kel_UIBind.SetFill(img_Worker_Energy[i], fill);
-            Kel_UIBind.SetText(txt_Worker_Energy[i],
-                status.currentEnergy.ToString(CultureInfo.InvariantCulture) + "/" + status.maxEnergy.ToString(CultureInfo.InvariantCulture));
+            var energy = (status.currentEnergy, status.maxEnergy);
+            if (shownEnergy[i] != energy || txt_Worker_Energy[i]?.text.Length == 0)
+            {
+                shownEnergy[i] = energy;
+                float fill = status.maxEnergy > 0 ? status.currentEnergy / (float)status.maxEnergy : 0;
+                Kel_UIBind.SetFill(img_Worker_Energy[i], fill);
+                Kel_UIBind.SetText(txt_Worker_Energy[i],
+                    status.currentEnergy.ToString(CultureInfo.InvariantCulture) + "/" + status.maxEnergy.ToString(CultureInfo.InvariantCulture));
+            }
             if (faceCodes[i] != status.characterCode && img_Worker_Face[i] is { } face)
             {
                 faceCodes[i] = status.characterCode;
