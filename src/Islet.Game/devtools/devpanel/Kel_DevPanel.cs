@@ -112,48 +112,48 @@ public partial class Kel_DevPanel : Component
         var canvas = UiFactory.Canvas("DevPanelCanvas", SORT_ORDER);
         panel = canvas.sceneObject;
         panel.transform.SetParent(transform);
-        var back = At(UiFactory.Image(canvas.transform, "Panel", Color.white, Kit("ui/panel")), 16, 160, 700, 940);
+        var back = At(UiFactory.Image(canvas.transform, "Panel", Color.white, Kit("ui/panel")), 16, 140, 700, 880);
         if (Kit("ui/panel") != null) back.type = ImageType.Sliced;
         var p = back.transform;
-        AddLabel(p, "Title", "Developer panel (F12)", 40, 28, 520, 50, 34);
+        AddLabel(p, "Title", "Developer panel (F12)", 40, 24, 520, 50, 34);
 
-        AddLabel(p, "GiveTitle", "Give item or currency", 40, 90, 600);
-        giveCode = AddField(p, "Give_Code", "i1002", 40, 136, 180);
-        giveAmount = AddField(p, "Give_Amount", "1000", 232, 136, 160);
-        AddButton(p, "Btn_Give", "Give", 404, 136, 250, ClickGive, "ui/btn_green_normal");
-        BuildItemList(p, 40, 204, 620, 150);
+        AddLabel(p, "GiveTitle", "Give item or currency", 40, 76, 600);
+        giveCode = AddField(p, "Give_Code", "i1002", 40, 118, 180);
+        giveAmount = AddField(p, "Give_Amount", "1000", 232, 118, 160);
+        AddButton(p, "Btn_Give", "Give", 404, 118, 250, ClickGive, "ui/btn_green_normal");
+        BuildItemList(p, 40, 186, 620, 140);
 
-        AddLabel(p, "LevelTitle", "Levels and progress", 40, 370, 600);
-        AddButton(p, "Btn_ResortLevel", "Resort level +1", 40, 416, 300, ClickResortLevel);
-        AddButton(p, "Btn_WorkerLevel", "Worker level +1", 352, 416, 300, ClickWorkerLevel);
-        AddButton(p, "Btn_Research", "Finish research", 40, 486, 200, ClickFinishResearch);
-        AddButton(p, "Btn_Quests", "Finish quests", 248, 486, 200, ClickFinishQuests);
-        AddButton(p, "Btn_Tutorial", "Finish tutorial", 456, 486, 200, ClickFinishTutorial);
+        AddLabel(p, "LevelTitle", "Levels and progress", 40, 336, 600);
+        AddButton(p, "Btn_ResortLevel", "Resort level +1", 40, 378, 300, ClickResortLevel);
+        AddButton(p, "Btn_WorkerLevel", "Worker level +1", 352, 378, 300, ClickWorkerLevel);
+        AddButton(p, "Btn_Research", "Finish research", 40, 444, 200, ClickFinishResearch);
+        AddButton(p, "Btn_Quests", "Finish quests", 248, 444, 200, ClickFinishQuests);
+        AddButton(p, "Btn_Tutorial", "Finish tutorial", 456, 444, 200, ClickFinishTutorial);
 
-        AddLabel(p, "SpeedTitle", "Game speed", 40, 556, 200);
+        AddLabel(p, "SpeedTitle", "Game speed", 40, 514, 200);
         for (int s = 1; s <= 4; s++)
         {
             int speed = s;
-            AddButton(p, "Btn_Speed" + s, "x" + s, 248 + (s - 1) * 104, 552, 96, () => SetSpeed(speed), "ui/btn_gold_normal");
+            AddButton(p, "Btn_Speed" + s, "x" + s, 248 + (s - 1) * 104, 510, 96, () => SetSpeed(speed), "ui/btn_gold_normal");
         }
 
-        AddLabel(p, "OrderTitle", "Order the selected worker", 40, 626, 600);
-        orderAction = At(UiFactory.Dropdown(p, "Order_Action", Kel_DevOrders.Actions), 40, 672, 220, 60);
-        orderObject = AddField(p, "Order_Object", "b101", 268, 672, 130);
-        orderCode = AddField(p, "Order_Code", "", 406, 672, 130);
-        orderAmount = AddField(p, "Order_Amount", "1", 544, 672, 116);
-        AddButton(p, "Btn_Order", "Order", 40, 742, 220, ClickOrder, "ui/btn_green_normal");
-        AddLabel(p, "OrderHint", "object code (or x,y node) · item / research code · amount", 268, 744, 392, 56, 20);
+        AddLabel(p, "OrderTitle", "Order the selected worker", 40, 580, 600);
+        orderAction = At(UiFactory.Dropdown(p, "Order_Action", Kel_DevOrders.Actions), 40, 622, 220, 60);
+        orderObject = AddField(p, "Order_Object", "b101", 268, 622, 130);
+        orderCode = AddField(p, "Order_Code", "", 406, 622, 130);
+        orderAmount = AddField(p, "Order_Amount", "1", 544, 622, 116);
+        AddButton(p, "Btn_Order", "Order", 40, 690, 220, ClickOrder, "ui/btn_green_normal");
+        AddLabel(p, "OrderHint", "object code (or x,y node) · item / research code · amount", 268, 692, 392, 56, 20);
 
-        AddButton(p, "Btn_Clear", "Clear saved data", 40, 812, 300, ClickClear, "ui/btn_red_normal");
+        AddButton(p, "Btn_Clear", "Clear saved data", 40, 758, 300, ClickClear, "ui/btn_red_normal");
         var confirm = UiFactory.Element(p, "ConfirmClear");
-        At(confirm, 352, 812, 320, 60);
+        At(confirm, 352, 758, 320, 60);
         confirmClear = confirm.sceneObject;
         AddButton(confirm.transform, "Btn_ClearYes", "Really clear", 0, 0, 200, ClickClearConfirmed, "ui/btn_red_normal");
         AddButton(confirm.transform, "Btn_ClearNo", "No", 208, 0, 100, () => confirmClear!.SetActive(false), "ui/btn_grey_normal");
         confirmClear.SetActive(false);
 
-        status = AddLabel(p, "Status", "", 40, 882, 620, 44, 22);
+        status = AddLabel(p, "Status", "", 40, 824, 620, 44, 22);
         status.wrap = true;
         panel.SetActive(false);
     }
