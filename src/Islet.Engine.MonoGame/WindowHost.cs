@@ -14,7 +14,10 @@ namespace Islet.Engine.MonoGame;
 /// The player's window: a resizable MonoGame DesktopGL window running one <see cref="GameRuntime"/>.
 /// Each MonoGame update runs one engine frame with the real time passed; each draw builds the draw list
 /// and sends it to the GPU. Focus lost and regained become pause and resume notices, closing the window
-/// the quit notice. Screenshots are read back after the frame is drawn.
+/// the quit notice. Screenshots are read back after the frame is drawn, and only from a frame that filled
+/// the window: the first frames after the window opens or changes size can be drawn at its old size (the
+/// X server applies a resize later than the window reports it), so such a frame is neither counted nor
+/// photographed. The first whole frame logs how long start-up took and the peak memory so far.
 /// </summary>
 public sealed class WindowHost : Game, IDisplay
 {
@@ -25,8 +28,12 @@ public sealed class WindowHost : Game, IDisplay
     GpuRenderer? gpu;
     MonoGameInput? input;
     int windowedWidth, windowedHeight;
-    int frames;
+    int wholeFrames;
     bool quitting;
+    bool presentedOnce;
+    (int w, int h) confirmedSize;
+    int unconfirmed;
+    readonly Microsoft.Xna.Framework.Color[] probe = new Microsoft.Xna.Framework.Color[1];
 
     public WindowHost(WindowHostOptions options)
     {
@@ -129,12 +136,6 @@ public sealed class WindowHost : Game, IDisplay
         // A long stall (dragging the window, a debugger) counts as a quarter second at most.
         float dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         rt.RunFrame(dt);
-        frames++;
-        if (options.Frames > 0 && frames >= options.Frames)
-        {
-            if (options.ScreenshotPath != null) CaptureScreenshot(options.ScreenshotPath);
-            quitting = true;
-        }
         base.Update(gameTime);
     }
 
@@ -145,16 +146,67 @@ public sealed class WindowHost : Game, IDisplay
         var screen = size;
         world.screenSize = screen;
         rt.MakeCurrent();
+        if (!presentedOnce)
+        {
+            // One empty frame shown first makes the window's drawing surface take the size the window was
+            // just given, so that the first real frame fills it instead of its lower-left starting size.
+            presentedOnce = true;
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+        }
         var list = world.Build();
         var cam = world.MainCamera;
         gpu!.Draw(list, cam, screen, cam?.backgroundColor ?? new Islet.Engine.Rendering.Color(0, 0, 0));
-        if (pendingShots.Count > 0)
+        if (FilledWindow())
         {
+            wholeFrames++;
+            if (wholeFrames == 1) LogFirstFrame();
             foreach (var p in pendingShots) SaveScreenshot(p);
             pendingShots.Clear();
+            if (options.Frames > 0 && wholeFrames >= options.Frames)
+            {
+                if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                quitting = true;
+            }
         }
         base.Draw(gameTime);
         if (quitting) Exit();
+    }
+
+    /// <summary>
+    /// Whether the frame just drawn covers the whole back buffer. Checked once per window size: the top-right
+    /// pixel is read back into a value no drawn pixel has (every drawn pixel is opaque), and a pixel outside
+    /// the drawing surface is left as it was. A size that has not shown itself whole within a few frames
+    /// (or a device that cannot read back) is taken as it is, so that --frames always ends.
+    /// </summary>
+    bool FilledWindow()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        if (confirmedSize == size) return true;
+        bool whole;
+        probe[0] = new Microsoft.Xna.Framework.Color(0, 0, 0, 0);
+        try
+        {
+            GraphicsDevice.GetBackBufferData(new Rectangle(size.Item1 - 1, 0, 1, 1), probe, 0, 1);
+            whole = probe[0].A != 0 || ++unconfirmed > 10;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            whole = true;
+        }
+        if (!whole) return false;
+        confirmedSize = size;
+        unconfirmed = 0;
+        return true;
+    }
+
+    void LogFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var pp = GraphicsDevice.PresentationParameters;
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Trace($"First frame drawn at {pp.BackBufferWidth}x{pp.BackBufferHeight} after {ms:0} ms; peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MiB");
     }
 
     void SaveScreenshot(string path)

@@ -10,9 +10,9 @@ public sealed class WindowHostOptions
     public bool VSync { get; set; } = true;
     public bool FullScreen { get; set; }
     public string Title { get; set; } = "Islet";
-    /// <summary>Ends the game after this many frames (0: run until closed).</summary>
+    /// <summary>Ends the game after this many frames drawn at the window's size (0: run until closed).</summary>
     public int Frames { get; set; }
-    /// <summary>A PNG of the last frame, written before the window closes (with <see cref="Frames"/>).</summary>
+    /// <summary>A PNG of the last of those frames, written before the window closes (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; set; }
     /// <summary>Polls mouse, keys, text and touch into the UI's input (with F11 as the full-screen switch).
     /// Off for hosts driven only by a script or a test.</summary>

@@ -27,8 +27,9 @@ public static class AtlasWriter
         atlas.Erase(SKColors.Transparent);
         using (var c = new SKCanvas(atlas))
             foreach (var s in order) c.DrawBitmap(s.Bitmap, places[s.Name].X, places[s.Name].Y);
-        using (var image = SKImage.FromBitmap(atlas))
-        using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
+        // Rows filtered against the row above only, which the game's loader undoes quickly (see ArtGen).
+        using (var pixmap = atlas.PeekPixels())
+        using (var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 6)) ?? throw new InvalidOperationException("PNG encoding failed"))
         using (var f = File.Create(Path.Combine(dir, baseName + ".png")))
             data.SaveTo(f);
 

@@ -12,7 +12,8 @@ namespace Islet.Engine.MonoGame.Rendering;
 /// <summary>
 /// Draws a finished <see cref="DrawList"/> with MonoGame: masks into the stencil first, then one draw
 /// call per batch (a run of quads of one texture), scissor rectangles for clips, stencil tests for mask
-/// modes and FontStashSharp for text. Textures are uploaded once, premultiplied.
+/// modes and FontStashSharp for text. Textures are decoded once, premultiplied as they are decoded, and
+/// uploaded once.
 /// </summary>
 public sealed class GpuRenderer : IDisposable
 {
@@ -40,7 +41,7 @@ public sealed class GpuRenderer : IDisposable
         DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.NotEqual,
         StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
     };
-    readonly HashSet<string> failedTextures = new();
+    readonly HashSet<Texture> failedTextures = new(ReferenceEqualityComparer.Instance);
     VertexPositionColorTexture[] verts = new VertexPositionColorTexture[4096];
     int[] indices = Array.Empty<int>();
 
@@ -55,10 +56,11 @@ public sealed class GpuRenderer : IDisposable
         spriteBatch = new SpriteBatch(gd);
         white = new Texture2D(gd, 1, 1);
         white.SetData(new[] { XColor.White });
-        regular = new FontSystem();
-        foreach (var d in fonts.RegularData) regular.AddFont(d);
-        bold = new FontSystem();
-        foreach (var d in fonts.BoldData) bold.AddFont(d);
+        // The font set's own glyph sources: no font file is read or parsed again for the window.
+        regular = new FontSystem(new FontSystemSettings { FontLoader = FontSet.Loader });
+        foreach (var f in fonts.RegularFonts) regular.AddFont(f);
+        bold = new FontSystem(new FontSystemSettings { FontLoader = FontSet.Loader });
+        foreach (var f in fonts.BoldFonts) bold.AddFont(f);
         EnsureIndices(1024);
     }
 
@@ -204,46 +206,71 @@ public sealed class GpuRenderer : IDisposable
     {
         if (t == null) return white;
         if (t.backendHandle is Texture2D ready && !ready.IsDisposed && ready.GraphicsDevice == gd) return ready;
+        if (failedTextures.Contains(t)) return white; // said once; not decoded again every frame
         try
         {
-            int w, h;
-            byte[] rgba;
-            if (t.pixels != null)
-            {
-                (w, h) = (t.width, t.height);
-                rgba = (byte[])t.pixels.Clone();
-            }
-            else
-            {
-                using var loaded = Texture2D.FromFile(gd, t.filePath!);
-                (w, h) = (loaded.Width, loaded.Height);
-                rgba = new byte[w * h * 4];
-                loaded.GetData(rgba);
-            }
-            Premultiply(rgba);
-            var tex = new Texture2D(gd, w, h);
-            tex.SetData(rgba);
+            var tex = t.pixels != null ? UploadPixels(t.width, t.height, t.pixels) : UploadFile(t.filePath!);
             t.backendHandle = tex;
             return tex;
         }
         catch (Exception e)
         {
-            if (failedTextures.Add(t.name)) Log.Error($"{t.filePath ?? t.name}: cannot be loaded as a texture ({e.Message})");
+            failedTextures.Add(t);
+            Log.Error($"{t.filePath ?? t.name}: cannot be loaded as a texture ({e.Message})");
             return white;
         }
     }
 
-    /// <summary>Straight RGBA to premultiplied, in place.</summary>
-    public static void Premultiply(byte[] rgba)
+    /// <summary>Bytes of pixel data a texture is uploaded in at most: the rows of a PNG are decoded into
+    /// this much and sent, so a picture is never held whole in memory on its way to the GPU.</summary>
+    public const int StripeBytes = 1 << 20;
+
+    byte[]? stripe;
+
+    /// <summary>Decodes a PNG in one pass (premultiplying as it goes) and uploads it stripe by stripe.</summary>
+    Texture2D UploadFile(string path)
     {
-        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        PngReader png;
+        try { png = PngReader.Open(path); }
+        catch (NotSupportedException)
         {
-            int a = rgba[i + 3];
-            if (a == 255) continue;
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            // A kind of PNG the row reader does not take (interlaced, under 8 bits): decoded whole.
+            using var fs = File.OpenRead(path);
+            var image = StbImageSharp.ImageResult.FromStream(fs, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return UploadPixels(image.Width, image.Height, image.Data);
         }
+        using (png)
+        {
+            int rowBytes = png.width * 4;
+            int rows = Math.Max(1, Math.Min(png.height, StripeBytes / rowBytes));
+            if (stripe == null || stripe.Length < rows * rowBytes) stripe = new byte[Math.Max(StripeBytes, rowBytes)];
+            var tex = new Texture2D(gd, png.width, png.height);
+            try
+            {
+                for (int y = 0; y < png.height; y += rows)
+                {
+                    int n = Math.Min(rows, png.height - y);
+                    png.ReadRows(stripe, n);
+                    tex.SetData(0, new Rectangle(0, y, png.width, n), stripe, 0, n * rowBytes);
+                }
+            }
+            catch
+            {
+                tex.Dispose();
+                throw;
+            }
+            return tex;
+        }
+    }
+
+    /// <summary>Uploads straight RGBA pixels made in memory, premultiplied into a copy.</summary>
+    Texture2D UploadPixels(int w, int h, byte[] straight)
+    {
+        var premultiplied = new byte[w * h * 4];
+        PngReader.Premultiply(straight, premultiplied);
+        var tex = new Texture2D(gd, w, h);
+        tex.SetData(premultiplied);
+        return tex;
     }
 
     public void Dispose()

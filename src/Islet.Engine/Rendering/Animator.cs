@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Islet.Engine.Hosting;
 
 namespace Islet.Engine.Rendering;
 
@@ -44,7 +45,7 @@ public sealed class Animator : Component
     AnimationSet? set;
     string loadedController = "";
     bool triedLoad;
-    readonly HashSet<string> warnedStates = new();
+    AnimationNotices? ownNotices;
     readonly List<LayerState> layers = new();
     readonly Dictionary<(string, AnimationProperty), Binding> bindings = new();
     readonly Dictionary<string, Transform?> paths = new();
@@ -69,9 +70,25 @@ public sealed class Animator : Component
         loadedController = controller;
         triedLoad = true;
         if (controller.Length == 0) { set = null; ResetLayers(); return; }
+        // A file that failed for one figure is not read again for the next (nor said again).
+        var notices = Notices;
+        if (notices.FailureOf(controller) != null) { set = null; ResetLayers(); return; }
         try { set = AnimationSet.Load(controller); }
-        catch (AnimationFormatException e) { Log.Error(e.Message); set = null; }
+        catch (AnimationFormatException e)
+        {
+            notices.Failed(controller, e.Message);
+            Log.Error(e.Message);
+            set = null;
+        }
         ResetLayers();
+    }
+
+    AnimationNotices Notices => GameRuntime.Current is { } rt ? AnimationNotices.Of(rt) : ownNotices ??= new AnimationNotices();
+
+    /// <summary>A warning once per key in the runtime: a state or part per animation file, a sprite per name.</summary>
+    void WarnOnce(string key, string message, bool ofFile = true)
+    {
+        if (Notices.First(ofFile ? controller + "\n" + key : key)) Log.Warning(message);
     }
 
     void ResetLayers()
@@ -109,8 +126,9 @@ public sealed class Animator : Component
             Enter(layers[i], state);
             any = true;
         }
-        if (!any && warnedStates.Add(state))
-            Log.Warning($"Animator on \"{name}\": no state \"{state}\"" + (layer >= 0 ? $" on layer {layer}" : ""));
+        if (!any)
+            WarnOnce($"state\n{state}\n{layer}", $"Animator on \"{name}\": no state \"{state}\"" + (layer >= 0 ? $" on layer {layer}" : "")
+                + (controller.Length > 0 ? $" in \"{controller}\"" : ""));
     }
 
     public void SetLayerWeight(int layer, float w)
@@ -231,7 +249,7 @@ public sealed class Animator : Component
         if (!spriteCache.TryGetValue(n, out var s))
         {
             s = spriteLoader(n);
-            if (s == null) Log.Warning($"Animator on \"{name}\": sprite \"{n}\" not found");
+            if (s == null) WarnOnce("sprite\n" + n, $"Animator on \"{name}\": sprite \"{n}\" not found", ofFile: false);
             spriteCache[n] = s;
         }
         return s;
@@ -241,7 +259,7 @@ public sealed class Animator : Component
     {
         if (paths.TryGetValue(path, out var t) && (t == null || !t.sceneObject.destroyed)) return t;
         t = path.Length == 0 ? transform : transform.Find(path);
-        if (t == null) Log.Warning($"Animator on \"{name}\": no child \"{path}\"");
+        if (t == null) WarnOnce("child\n" + path, $"Animator on \"{name}\": no child \"{path}\" for \"{controller}\"");
         paths[path] = t;
         return t;
     }

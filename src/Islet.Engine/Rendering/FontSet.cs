@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
@@ -14,35 +15,131 @@ public sealed class FontSet
     public static readonly string[] RegularFiles = { "NotoSans-Regular.ttf", "NanumGothic.ttf", "DroidSansFallbackFull.ttf" };
     public static readonly string[] BoldFiles = { "NotoSans-Bold.ttf", "NanumGothicBold.ttf", "DroidSansFallbackFull.ttf" };
 
-    readonly IFontSource[] regular;
-    readonly IFontSource[] bold;
+    readonly FileSource[] regular;
+    readonly FileSource[] bold;
     readonly Dictionary<(int cp, float size, bool bold), (int font, int glyph, int advance)> glyphs = new();
     readonly Dictionary<float, (int ascent, int descent, int lineHeight)> metrics = new();
-    // Tests and the window share one set; lookups fill caches.
-    readonly object gate = new();
+    // Tests and the window share one set; lookups fill caches. The glyph sources are shared by every set
+    // of the process (see Load), so one lock guards them all.
+    static readonly object gate = new();
 
-    /// <summary>Raw file bytes, for a backend that builds its own font system from the same files.</summary>
-    public IReadOnlyList<byte[]> RegularData { get; }
-    public IReadOnlyList<byte[]> BoldData { get; }
+    /// <summary>The fonts for a backend's own FontStashSharp font system: handed to a system built with
+    /// <see cref="Loader"/>, each gives the glyph source already loaded here. They stand for the font files
+    /// but are not their bytes: the file's bytes are let go once parsed (the glyph source keeps its own copy).</summary>
+    public IReadOnlyList<byte[]> RegularFonts { get; }
+    public IReadOnlyList<byte[]> BoldFonts { get; }
 
     public string Directory { get; }
+
+    /// <summary>Loads fonts for FontStashSharp: one of <see cref="RegularFonts"/> or <see cref="BoldFonts"/>
+    /// gives the glyph source already made from its file, so a font file is read and parsed once however
+    /// many sets and font systems use it; the bytes of a font file are loaded as usual.</summary>
+    public static IFontLoader Loader { get; } = new SharedLoader();
 
     public FontSet(string fontDir)
     {
         Directory = fontDir;
-        RegularData = RegularFiles.Select(f => Read(fontDir, f)).ToArray();
-        BoldData = BoldFiles.Select(f => Read(fontDir, f)).ToArray();
-        var loader = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
-        regular = RegularData.Select(d => loader.Load(d)).ToArray();
-        bold = BoldData.Select(d => loader.Load(d)).ToArray();
+        var r = RegularFiles.Select(f => Load(fontDir, f)).ToArray();
+        var b = BoldFiles.Select(f => Load(fontDir, f)).ToArray();
+        RegularFonts = r.Select(x => x.token).ToArray();
+        BoldFonts = b.Select(x => x.token).ToArray();
+        regular = r.Select(x => x.source).ToArray();
+        bold = b.Select(x => x.source).ToArray();
+        // The first font of each set is read now (every line's metrics come from it, and a broken one is
+        // better found here); a fallback font when a glyph first needs it.
+        foreach (var first in new[] { regular[0], bold[0] })
+            if (first.Load() == null) throw new InvalidDataException($"Fonts: the first font of the set in {fontDir} cannot be read");
     }
 
-    static byte[] Read(string dir, string file)
+    sealed record LoadedFont(byte[] token, FileSource source);
+
+    static readonly Dictionary<string, LoadedFont> files = new(StringComparer.Ordinal);
+    static readonly ConditionalWeakTable<byte[], IFontSource> sourceOf = new();
+    static readonly StbTrueTypeSharpLoader stb = new(new StbTrueTypeSharpSettings());
+
+    /// <summary>One font file of the process, read and parsed when first needed (the fallback font serves
+    /// both the regular and the bold set).</summary>
+    static LoadedFont Load(string dir, string file)
     {
-        var path = Path.Combine(dir, file);
-        if (!File.Exists(path)) throw new FileNotFoundException($"Font file missing: {path}", path);
-        return File.ReadAllBytes(path);
+        var path = Path.GetFullPath(Path.Combine(dir, file));
+        lock (gate)
+        {
+            if (files.TryGetValue(path, out var hit)) return hit;
+            if (!File.Exists(path)) throw new FileNotFoundException($"Font file missing: {path}", path);
+            var font = new LoadedFont(new byte[1], new FileSource(path));
+            files[path] = font;
+            sourceOf.AddOrUpdate(font.token, font.source);
+            return font;
+        }
     }
+
+    sealed class SharedLoader : IFontLoader
+    {
+        public IFontSource Load(byte[] data)
+        {
+            lock (gate) return sourceOf.TryGetValue(data, out var s) ? new Borrowed(s) : stb.Load(data);
+        }
+    }
+
+    /// <summary>
+    /// The glyph source of one font file, read and parsed on its first use. A file that cannot be read or
+    /// parsed then is one error line and a font without glyphs, so the next font of the set takes over.
+    /// </summary>
+    sealed class FileSource(string path) : IFontSource
+    {
+        IFontSource? loaded;
+        bool failed;
+
+        public IFontSource? Load()
+        {
+            lock (gate)
+            {
+                if (loaded != null || failed) return loaded;
+                try { loaded = stb.Load(File.ReadAllBytes(path)); }
+                catch (Exception e) // a file from disk: whatever the parser makes of bad bytes
+                {
+                    failed = true;
+                    Log.Error($"Fonts: {path} cannot be read as a font ({e.Message})");
+                }
+                return loaded;
+            }
+        }
+
+        public void GetMetricsForSize(float size, out int ascent, out int descent, out int lineHeight)
+        {
+            if (Load() is { } f) f.GetMetricsForSize(size, out ascent, out descent, out lineHeight);
+            else (ascent, descent, lineHeight) = ((int)size, 0, (int)size);
+        }
+        public int? GetGlyphId(int codepoint) => Load()?.GetGlyphId(codepoint);
+        public void GetGlyphMetrics(int glyph, float size, out int advance, out int x0, out int y0, out int x1, out int y1)
+        {
+            if (Load() is { } f) f.GetGlyphMetrics(glyph, size, out advance, out x0, out y0, out x1, out y1);
+            else advance = x0 = y0 = x1 = y1 = 0;
+        }
+        public void RasterizeGlyphBitmap(int glyph, float size, byte[] buffer, int start, int width, int height, int stride) =>
+            Load()?.RasterizeGlyphBitmap(glyph, size, buffer, start, width, height, stride);
+        public int GetGlyphKernAdvance(int previous, int glyph, float size) => Load()?.GetGlyphKernAdvance(previous, glyph, size) ?? 0;
+        public void Dispose() { } // shared by the whole process
+    }
+
+    /// <summary>A shared glyph source as a font system holds it: the system disposes its sources with itself,
+    /// which must leave the process's own untouched.</summary>
+    sealed class Borrowed(IFontSource inner) : IFontSource
+    {
+        public void GetMetricsForSize(float size, out int ascent, out int descent, out int lineHeight) =>
+            inner.GetMetricsForSize(size, out ascent, out descent, out lineHeight);
+        public int? GetGlyphId(int codepoint) => inner.GetGlyphId(codepoint);
+        public void GetGlyphMetrics(int glyph, float size, out int advance, out int x0, out int y0, out int x1, out int y1) =>
+            inner.GetGlyphMetrics(glyph, size, out advance, out x0, out y0, out x1, out y1);
+        public void RasterizeGlyphBitmap(int glyph, float size, byte[] buffer, int start, int width, int height, int stride) =>
+            inner.RasterizeGlyphBitmap(glyph, size, buffer, start, width, height, stride);
+        public int GetGlyphKernAdvance(int previous, int glyph, float size) => inner.GetGlyphKernAdvance(previous, glyph, size);
+        public void Dispose() { }
+        public IFontSource Inner => inner;
+    }
+
+    /// <summary>The shared source behind what <see cref="Loader"/> gave (itself for a source of its own).</summary>
+    internal static IFontSource SourceOf(IFontSource loaded) => loaded is Borrowed b ? b.Inner : loaded;
 
     (int font, int glyph, int advance) Glyph(int codepoint, float size, bool isBold)
     {

@@ -37,7 +37,21 @@ public sealed class SceneRegistry
         if (!_scanLoadedAssemblies) return;
         AssemblyLoader.LoadProgramAssemblies();
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-            if (!a.IsDynamic && !_scanned.Contains(a)) Scan(a);
+        {
+            if (a.IsDynamic || _scanned.Contains(a)) continue;
+            if (CanHoldScenes(a)) Scan(a);
+            else _scanned.Add(a);
+        }
+    }
+
+    // A builder implements ISceneBuilder, so only the engine and assemblies built against it can hold one;
+    // the framework and the backend's libraries are not read type by type (a start-up cost).
+    static bool CanHoldScenes(Assembly a)
+    {
+        var engine = typeof(SceneRegistry).Assembly;
+        if (a == engine) return true;
+        string? name = engine.GetName().Name;
+        return a.GetReferencedAssemblies().Any(r => r.Name == name);
     }
 
     void Scan(Assembly a)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Islet.Engine;
+using Islet.Engine.Audio;
 
 namespace Islet.Game;
 
@@ -204,6 +205,19 @@ public interface IKel_Sound
     /// <summary>Applies the music and effects switches of the record; true when music is on.</summary>
     bool SetSettings();
 
+    /// <summary>Music allowed (the settings switch).</summary>
+    bool isBGMOn { get; }
+
+    /// <summary>Effects allowed (the settings switch); when off, nothing but the music plays.</summary>
+    bool isFxOn { get; }
+
+    /// <summary>The settings window's music switch: sets the manager's and the record's flag; off stops the
+    /// music, on starts the track of the phase the day is in (the night track from the evening on).</summary>
+    void SetMusicOn(bool on);
+
+    /// <summary>The settings window's effects switch: sets the manager's and the record's flag.</summary>
+    void SetEffectsOn(bool on);
+
     void SetMusicVolume(float volume);
 
     /// <summary>Plays a named effect (for example "sfx_ActionBuild") at a world point.</summary>
@@ -221,6 +235,31 @@ public interface IKel_Sound
 
     /// <summary>Fades the music out before the morning.</summary>
     void FadeOutMusic();
+
+    /// <summary>One of the cooking clips, drawn uniformly (the main building plays it on its own players).</summary>
+    AudioClip? GetRandomKitchenClip();
+
+    /// <summary>One of the crafting clips, drawn uniformly.</summary>
+    AudioClip? GetRandomWorkshopClip();
+}
+
+/// <summary>A rising amount label made by the interface's factory at a world point.</summary>
+public interface IKel_Emitter
+{
+    /// <summary>Shows the signed amount and the item's picture ("i1001" energy, "i1002" strobile, any item
+    /// code) and starts the rise; the label removes itself when it has faded.</summary>
+    void OnMake(string code, int value);
+}
+
+/// <summary>A pine cone flying from where it was made into its currency counter.</summary>
+public interface IKel_StrobileEffect
+{
+    /// <summary>Where it flies to: the counter icon's centre in window pixels (y down). Set it before
+    /// <see cref="OnMake"/>; without one the cone only shrinks where it is and goes.</summary>
+    Vector2? target { get; set; }
+
+    /// <summary>Starts the flight from the effect's world position (the gold cone when <paramref name="isGold"/>).</summary>
+    void OnMake(bool isGold);
 }
 
 /// <summary>The workers as the rest of the game sees them.</summary>

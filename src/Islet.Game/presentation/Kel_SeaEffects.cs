@@ -1,68 +1,85 @@
 using System.Numerics;
 using Islet.Engine;
-using Islet.Engine.Rendering;
 
 namespace Islet.Game;
 
 /// <summary>
-/// The sea's life over the ground: waves breaking on every few shore nodes (four frames, half a second
-/// each, each wave on its own beat) and glints drifting and fading on the open water. Reads the ground
-/// kinds from a terrain renderer on the same object.
+/// Lays the sea's effects over the ground a terrain renderer holds: a breaking wave (<see cref="Kel_WaveEffect"/>)
+/// on every few shallow nodes along the shore and a foam glint (<see cref="Kel_SeaWave"/>) on every few
+/// other sea nodes, each made from its template as a child of this object. The choice of nodes and the
+/// glint's place within its node come from a stable hash of the node, so the same coast always gets the same
+/// effects.
 /// </summary>
 public sealed class Kel_SeaEffects : Component
 {
-    public const float WaveFrameSeconds = 0.5f;
+    public const string WAVE_TEMPLATE = "Kel_Resources/Effects/WaveEffect";
+    public const string GLINT_TEMPLATE = "Kel_Resources/Effects/SeaWave";
 
-    /// <summary>One shore node in this many gets a wave, one sea node in this many a glint.</summary>
+    public string waveTemplate = WAVE_TEMPLATE;
+    public string glintTemplate = GLINT_TEMPLATE;
+
+    /// <summary>One shore node in this many gets a wave, one other sea node in this many a glint.</summary>
     public int waveEvery = 3, glintEvery = 11;
 
-    readonly List<(SpriteRenderer sr, float phase)> waves = new();
-    readonly List<(SpriteRenderer sr, float phase, Vector3 home)> glints = new();
-    Sprite?[] waveFrames = Array.Empty<Sprite?>();
+    /// <summary>How far a glint may sit from its node's centre, across and up, in world units.</summary>
+    public float glintSpreadX = 0.5f, glintSpreadY = 0.3f;
+
+    public readonly List<(Kel_WaveEffect effect, Kel_NodeIndex node)> waves = new();
+    public readonly List<(Kel_SeaWave effect, Kel_NodeIndex node)> glints = new();
 
     public int waveCount => waves.Count;
     public int glintCount => glints.Count;
 
-    /// <summary>Places the effects over the ground the terrain renderer holds now.</summary>
+    /// <summary>Removes the effects laid before and lays them over the ground the terrain renderer holds now.</summary>
     public void Build(Kel_TerrainRenderer ground)
     {
-        foreach (var (sr, _) in waves) SceneObject.Destroy(sr.sceneObject);
-        foreach (var (sr, _, _) in glints) SceneObject.Destroy(sr.sceneObject);
-        waves.Clear();
-        glints.Clear();
-        waveFrames = Enumerable.Range(0, 4).Select(i => Resources.LoadSprite($"fx/wave_{i}")).ToArray();
-        var glint = Resources.LoadSprite("fx/foam_glint");
+        Clear();
+        bool canWave = true, canGlint = true;
         for (int x = 0; x < ground.width; x++)
             for (int y = 0; y < ground.height; y++)
             {
                 var kind = ground.KindAt(x, y);
                 if (kind > Kel_TerrainRenderer.GroundKind.Sea) continue;
                 uint h = Hash(x, y);
-                var p = Kel_Map.GetNodeWorldPosition(new Kel_NodeIndex(x, y));
-                if (kind == Kel_TerrainRenderer.GroundKind.Sea && h % (uint)waveEvery == 0)
+                var node = new Kel_NodeIndex(x, y);
+                var centre = Kel_Map.GetNodeWorldPosition(node);
+                if (kind == Kel_TerrainRenderer.GroundKind.Sea && h % (uint)Math.Max(1, waveEvery) == 0)
                 {
-                    var sr = Make("Wave", p, waveFrames[0], 20);
-                    waves.Add((sr, (h >> 8) % 400 / 100f));
+                    // A missing template is one error line, not one per node.
+                    if (!canWave) continue;
+                    var o = Make(waveTemplate, "Wave", centre);
+                    canWave = o != null;
+                    if (o?.GetComponent<Kel_WaveEffect>() is { } w) waves.Add((w, node));
                 }
-                else if (h % (uint)glintEvery == 0)
+                else if (h % (uint)Math.Max(1, glintEvery) == 0)
                 {
-                    var home = p + new Vector3(((h >> 4) % 100 - 50) / 100f, ((h >> 12) % 60 - 30) / 100f, 0);
-                    var sr = Make("Glint", home, glint, 21);
-                    glints.Add((sr, (h >> 16) % 628 / 100f, home));
+                    if (!canGlint) continue;
+                    var at = centre + new Vector3(GlintOffset(h >> 4, glintSpreadX), GlintOffset(h >> 12, glintSpreadY), 0);
+                    var o = Make(glintTemplate, "Glint", at);
+                    canGlint = o != null;
+                    if (o?.GetComponent<Kel_SeaWave>() is { } g) glints.Add((g, node));
                 }
             }
     }
 
-    SpriteRenderer Make(string name, Vector3 p, Sprite? sprite, int order)
+    /// <summary>A place from −spread to +spread chosen by hash bits, in hundredths of the spread.</summary>
+    public static float GlintOffset(uint bits, float spread) => ((int)(bits % 201) - 100) / 100f * spread;
+
+    public void Clear()
     {
-        var o = new SceneObject(name);
-        o.transform.SetParent(transform);
-        o.transform.localPosition = new Vector3(p.X, p.Y, 0);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingLayer = SortingLayers.Terrain;
-        sr.sortingOrder = order;
-        return sr;
+        foreach (var (w, _) in waves) SceneObject.Destroy(w.sceneObject);
+        foreach (var (g, _) in glints) SceneObject.Destroy(g.sceneObject);
+        waves.Clear();
+        glints.Clear();
+    }
+
+    SceneObject? Make(string template, string name, Vector3 at)
+    {
+        var o = Resources.Instantiate(template, transform);
+        if (o == null) return null;
+        o.name = name;
+        o.transform.localPosition = new Vector3(at.X, at.Y, 0);
+        return o;
     }
 
     static uint Hash(int x, int y)
@@ -72,23 +89,5 @@ public sealed class Kel_SeaEffects : Component
         h = (h ^ (uint)y) * 16777619;
         h ^= h >> 13;
         return h * 0x5bd1e995;
-    }
-
-    protected override void Update()
-    {
-        float t = Time.time;
-        foreach (var (sr, phase) in waves)
-        {
-            int frame = (int)((t + phase) / WaveFrameSeconds) % (waveFrames.Length + 2);
-            // Two quiet beats between breaks.
-            sr.enabled = frame < waveFrames.Length;
-            if (sr.enabled) sr.sprite = waveFrames[frame];
-        }
-        foreach (var (sr, phase, home) in glints)
-        {
-            float s = MathF.Sin(t * 1.3f + phase);
-            sr.color = new Color(1, 1, 1, Math.Clamp(s, 0, 1) * 0.8f);
-            sr.transform.localPosition = home + new Vector3(MathF.Sin(t * 0.4f + phase) * 0.15f, 0, 0);
-        }
     }
 }

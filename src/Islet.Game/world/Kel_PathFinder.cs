@@ -74,6 +74,9 @@ public static class Kel_PathFinder
         var st = S;
         BeginSearch(st);
         st.isFoundPath = false;
+        // A destination nobody may stand on never gets a parent: the answer is none, without flooding the
+        // island to find that out (the found flag then stays false and every node reads as untouched).
+        if (!desNode.IsPassable()) return null;
 
         startNode.Touch(st.searchStamp);
         startNode.fRaw = startNode.gRaw = startNode.hRaw = 0;

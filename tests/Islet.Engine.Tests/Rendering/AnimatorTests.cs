@@ -239,6 +239,45 @@ public sealed class AnimatorTests
         Assert.Equal(0, anim.layerCount);
     }
 
+    [Fact]
+    public void A_broken_file_or_a_missing_name_is_said_once_however_many_figures_play_it()
+    {
+        // Clips that name a part no figure has and a sprite no atlas has.
+        const string gaps = """
+            { "clips": { "Idle": { "length": 1, "loop": true,
+                "curves": [ { "path": "Tail", "property": "x", "interp": "linear", "keys": [[0, 1], [1, 2]] } ],
+                "sprites": [ { "path": "Body/Arm", "keys": [[0, "arm_gone"]] } ] } },
+              "layers": [ { "name": "Front", "weight": 1, "states": { "Idle": "Idle" }, "default": "Idle" } ] }
+            """;
+        var (host, first, _) = Make(gaps);
+        using var __ = host;
+        File.WriteAllText(Path.Combine(host.Runtime.ContentDir, "Kel_Resources/Animations/Broken.json"), "{ \"clips\": [");
+        var figures = new List<Animator> { first };
+        for (int i = 0; i < 24; i++)
+        {
+            var root = new SceneObject("fig" + i);
+            var body = new SceneObject("Body");
+            body.transform.SetParent(root.transform);
+            new SceneObject("Arm").transform.SetParent(body.transform);
+            body.transform.Find("Arm")!.sceneObject.AddComponent<SpriteRenderer>();
+            figures.Add(root.AddComponent<Animator>());
+            figures[^1].controller = "Figure";
+            var broken = new SceneObject("broken" + i).AddComponent<Animator>();
+            broken.controller = "Broken";
+        }
+        for (int frame = 0; frame < 30; frame++)
+        {
+            foreach (var a in figures) a.Play("Run");
+            host.StepFrame();
+        }
+        int Lines(string part) => host.Runtime.Logger.Recent.Count(e => e.Message.Contains(part));
+        Assert.Equal(1, Lines("Animations/Broken"));
+        Assert.Equal(1, Lines("no state \"Run\""));
+        Assert.Equal(1, Lines("no child \"Tail\""));
+        Assert.Equal(1, Lines("sprite \"arm_gone\" not found"));
+        Assert.Equal(1, Lines("no sprite named \"arm_gone\""));
+    }
+
     [Theory]
     [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "z", "keys": [[0, 1]] } ] } } }""", "unknown property \"z\"")]
     [InlineData("""{ "clips": { "A": { "length": 1, "curves": [ { "path": "", "property": "x", "keys": [[1, 1], [0, 2]] } ] } } }""", "must not decrease")]

@@ -8,6 +8,61 @@ public sealed class TextAndParticleTests
 {
     static FontSet Fonts => Islet.Engine.Rendering.Fonts.Measurer;
 
+    [Fact]
+    public void Each_font_file_is_read_once_and_its_glyph_source_shared_by_every_set_and_font_system()
+    {
+        var dir = Fonts.Directory;
+        var a = new FontSet(dir);
+        var b = new FontSet(dir);
+        // The fallback font serves the regular and the bold set from one read.
+        Assert.Equal(FontSet.RegularFiles[2], FontSet.BoldFiles[2]);
+        Assert.Same(a.RegularFonts[2], a.BoldFonts[2]);
+        for (int i = 0; i < FontSet.RegularFiles.Length; i++)
+        {
+            Assert.Same(Fonts.RegularFonts[i], a.RegularFonts[i]);
+            Assert.Same(a.BoldFonts[i], b.BoldFonts[i]);
+        }
+        // A font system given those gets the sources already parsed; a font file's bytes load afresh.
+        var sourceOf = (byte[] d) => FontSet.SourceOf(FontSet.Loader.Load(d));
+        Assert.Same(sourceOf(a.RegularFonts[0]), sourceOf(b.RegularFonts[0]));
+        Assert.NotSame(sourceOf(a.RegularFonts[0]), sourceOf(a.BoldFonts[0]));
+        var fileBytes = File.ReadAllBytes(Path.Combine(dir, FontSet.RegularFiles[0]));
+        Assert.NotSame(sourceOf(a.RegularFonts[0]), sourceOf(fileBytes));
+        // A font system disposes the sources it was given; the shared ones go on measuring.
+        FontSet.Loader.Load(a.RegularFonts[0]).Dispose();
+        Assert.True(a.Width("still here", 20) > 0);
+    }
+
+    [Fact]
+    public void A_broken_fallback_font_gives_way_to_the_next_and_a_broken_first_font_is_refused()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "islet-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (var f in FontSet.RegularFiles.Concat(FontSet.BoldFiles).Distinct())
+                File.Copy(Path.Combine(Fonts.Directory, f), Path.Combine(dir, f));
+            File.WriteAllBytes(Path.Combine(dir, FontSet.RegularFiles[1]), new byte[4096]); // Hangul: not a font
+            var set = new FontSet(dir);
+            Assert.Equal(Fonts.Width("Islet", 30), set.Width("Islet", 30));
+            // Hangul now comes from the last font of the set, which has it too, or is left out; never a fault.
+            _ = set.Width("안녕하세요", 30);
+            Assert.Equal(Fonts.HasGlyph('你'), set.HasGlyph('你'));
+
+            // A font file is read once per process, so a broken first font is shown in a folder of its own.
+            var other = Path.Combine(dir, "broken");
+            Directory.CreateDirectory(other);
+            foreach (var f in FontSet.RegularFiles.Concat(FontSet.BoldFiles).Distinct())
+                File.Copy(Path.Combine(dir, f), Path.Combine(other, f));
+            File.WriteAllBytes(Path.Combine(other, FontSet.BoldFiles[0]), new byte[4096]);
+            Assert.Throws<InvalidDataException>(() => new FontSet(other));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("Hello")]       // Latin
     [InlineData("Привет")]      // Cyrillic

@@ -42,6 +42,14 @@ public class DayCycleTests
         w.Step(320 / 4f);
         Assert.Equal(Kel_TimeManager.Day.Night, w.time.day);
         Assert.Equal(w.time.overlayColor[2], overlay.color);
+        // It covers the whole view, wherever the camera looks and however far out.
+        w.cameraControl.SetOrthographicSize(18);
+        w.cameraControl.Translate(new System.Numerics.Vector3(30, 30, 0));
+        w.host.StepFrame();
+        var view = Islet.Engine.Rendering.Camera.main!.ViewRect();
+        var cover = overlay.WorldBounds();
+        Assert.True(cover.min.X <= view.min.X && cover.min.Y <= view.min.Y && cover.max.X >= view.max.X && cover.max.Y >= view.max.Y,
+            $"the tint {cover} leaves part of the view {view} uncovered");
         w.Step(45 / 4f);
         Assert.Equal(Kel_TimeManager.Day.Morning, w.time.day);
         Assert.Equal(0, overlay.color.a, 3);

@@ -3,7 +3,8 @@ using Islet.Game;
 namespace Islet.Game.Tests.World;
 
 /// <summary>The fast path finder against the literal reference: same route, same found flag and the same
-/// scratch (parent, F, G, H) on every node after every query.</summary>
+/// scratch (parent, F, G, H) on every node after every query. A destination that cannot be walked on is
+/// answered (none) without a search: there the answers agree and the fast one has touched no node.</summary>
 public class PathFinderDifferentialTests
 {
     private sealed class Thing : Kel_Object { }
@@ -13,6 +14,14 @@ public class PathFinderDifferentialTests
         var want = reference.Find(start, goal);
         var got = Kel_PathFinder.FindPathVer4(start, goal);
         string q = $"{where}: {start.nodeIndex} -> {goal.nodeIndex}";
+        if (!goal.IsPassable())
+        {
+            Assert.True(want is null && got is null, q + " expected none for a destination that cannot be walked on");
+            Assert.False(Kel_PathFinder.isFoundPath, q + " found flag without a search");
+            foreach (var n in nodes)
+                if (n.parent is not null || n.F != Kel_PathFinder.UNREACHED) Assert.Fail($"{q}: {n.nodeIndex} was searched");
+            return;
+        }
         Assert.True(reference.isFoundPath == Kel_PathFinder.isFoundPath, q + " found flag");
         if (want is null) Assert.True(got is null, q + " expected none");
         else

@@ -47,13 +47,17 @@ public class PathFinderTests
     }
 
     [Fact]
-    public void BlockedDestination_IsSeenButGivesNone()
+    public void BlockedDestination_GivesNoneWithoutASearch()
     {
         var nodes = OpenGround();
         nodes[11, 11].nodeTypes = Kel_Node.Kel_NodeType.Obstacle;
+        nodes[50, 50].nodeTypes = Kel_Node.Kel_NodeType.Obstacle;
         Assert.Null(Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[11, 11]));
-        Assert.True(Kel_PathFinder.isFoundPath);
         Assert.Null(nodes[11, 11].parent);
+        // Far across open ground: nothing is expanded to answer it.
+        Assert.Null(Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[50, 50]));
+        Assert.False(Kel_PathFinder.isFoundPath);
+        Assert.All(nodes.Cast<Kel_Node>(), n => Assert.Null(n.parent));
     }
 
     [Fact]

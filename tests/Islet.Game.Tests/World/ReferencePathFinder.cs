@@ -3,8 +3,10 @@ using Islet.Game;
 
 namespace Islet.Game.Tests.World;
 
-/// <summary>The search written out step by step with plain lists, linear scans and a full reset of every
-/// node, keeping its scratch in arrays of its own. The fast path finder must agree with it exactly.</summary>
+/// <summary>The search written out step by step with plain lists in the order nodes were reached, a linear
+/// scan for the smallest F and a full reset of every node, keeping its scratch in arrays of its own. The
+/// fast path finder must agree with it exactly. Whether a node is in a list is also kept in a set beside
+/// it, which answers what a scan of the list would, without making every query quadratic.</summary>
 internal sealed class ReferencePathFinder
 {
     private const int Unreached = 100000;
@@ -13,6 +15,7 @@ internal sealed class ReferencePathFinder
     public readonly int[,] F, G, H;
     private readonly List<Kel_Node> openNodes = new();
     private readonly List<Kel_Node> closedNodes = new();
+    private readonly HashSet<Kel_Node> inOpen = new(ReferenceEqualityComparer.Instance), inClosed = new(ReferenceEqualityComparer.Instance);
     public bool isFoundPath;
 
     public ReferencePathFinder(Kel_Node[,] nodes)
@@ -43,6 +46,8 @@ internal sealed class ReferencePathFinder
     {
         openNodes.Clear();
         closedNodes.Clear();
+        inOpen.Clear();
+        inClosed.Clear();
         isFoundPath = false;
         foreach (var n in nodes)
         {
@@ -86,19 +91,21 @@ internal sealed class ReferencePathFinder
     private void Expand(Kel_Node? node, Kel_Node des)
     {
         if (node == null) return;
-        if (openNodes.Contains(node)) openNodes.Remove(node);
+        if (inOpen.Remove(node)) openNodes.Remove(node);
         closedNodes.Add(node);
+        inClosed.Add(node);
         foreach (var me in node.nearNodes)
         {
-            if (!closedNodes.Contains(me) && me.IsPassable())
+            if (!inClosed.Contains(me) && me.IsPassable())
             {
-                if (openNodes.Contains(me))
+                if (inOpen.Contains(me))
                 {
                     if (Gof(node) < Gof(Pof(me)!)) Pof(me) = node;
                 }
                 else
                 {
                     openNodes.Add(me);
+                    inOpen.Add(me);
                     Pof(me) = node;
                 }
                 Gof(me) = Gof(node) + StepCost(node, me);

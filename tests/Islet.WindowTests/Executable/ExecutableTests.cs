@@ -95,6 +95,35 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame looks blank");
     }
 
+    [Fact]
+    public void Frames_1_with_a_screenshot_writes_the_first_frame_drawn_over_the_whole_window()
+    {
+        var dir = IsletProcess.TempDir("firstframe");
+        var shot = Path.Combine(dir, "first.png");
+        var r = IsletProcess.Run($"--frames 1 --screenshot \"{shot}\" --data-dir \"{dir}\"", display: Display);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("First frame drawn at 1280x720 after", r.StdErr);
+        var img = IsletProcess.LoadPng(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        // The window opens at 800 x 480 and is then made larger: a frame drawn before the drawing surface
+        // followed leaves everything above and right of that lower-left corner black. Both strips show the
+        // island here.
+        foreach (var (x0, y0, x1, y1) in new[] { (0, 0, 1280, 240), (800, 0, 1280, 720) })
+        {
+            int black = 0, all = 0;
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = y0; y < y1; y += 8)
+                for (int x = x0; x < x1; x += 8)
+                {
+                    var p = IsletProcess.Pixel(img, x, y);
+                    colours.Add(p);
+                    all++;
+                    if (p is { r: < 8, g: < 8, b: < 8 }) black++;
+                }
+            Assert.True(black < all / 20 && colours.Count > 20, $"({x0},{y0})-({x1},{y1}): {black} of {all} pixels black, {colours.Count} colours");
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

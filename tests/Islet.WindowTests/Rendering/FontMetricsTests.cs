@@ -15,8 +15,9 @@ public sealed class FontMetricsTests
     public void Headless_widths_match_the_renderers(string text, int size, bool bold)
     {
         var set = Fonts.Measurer;
-        using var fs = new FontSystem();
-        foreach (var d in bold ? set.BoldData : set.RegularData) fs.AddFont(d);
+        // Built as the window builds its font systems: the set's own glyph sources, FontStashSharp's layout.
+        using var fs = new FontSystem(new FontSystemSettings { FontLoader = FontSet.Loader });
+        foreach (var f in bold ? set.BoldFonts : set.RegularFonts) fs.AddFont(f);
         var font = fs.GetFont(size);
         Assert.Equal(set.Width(text, size, bold), font.MeasureString(text).X);
         Assert.Equal(set.LineHeight(size), font.LineHeight, 1.0);

@@ -80,7 +80,7 @@ public sealed class SoundPlaybackTests
     /// The samples of the backend's file (16-bit PCM, any channel count; the extensible format header
     /// is accepted). A data size the writer had no chance to finish is read as "to the end".
     /// </summary>
-    static short[] ReadRecording(byte[] file)
+    internal static short[] ReadRecording(byte[] file)
     {
         var s = file.AsSpan();
         Assert.True(s.Length >= 12 && Encoding.ASCII.GetString(s[..4]) == "RIFF" && Encoding.ASCII.GetString(s.Slice(8, 4)) == "WAVE",

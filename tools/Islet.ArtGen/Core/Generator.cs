@@ -137,7 +137,10 @@ public static class Generator
             }
         }
         using var pixmap = atlas.PeekPixels();
-        var opts = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6);
+        // Every row filtered against the row above only: about as small as letting the encoder choose per
+        // row, and the game's loader undoes it many bytes at a time, so an atlas loads in a fraction of
+        // the time. The pixels are the same either way.
+        var opts = new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 6);
         using var data = pixmap.Encode(opts) ?? throw new InvalidOperationException("PNG encoding failed");
         return data.ToArray();
     }
