@@ -9,9 +9,6 @@ public interface IDax_GameManager
     /// <summary>The resort's reputation: buildings, workers and bonus, raised by research.</summary>
     int GetReputation() => 0;
 
-    /// <summary>The day clock is in the evening or the night (the night music plays).</summary>
-    bool isEveningOrNight => false;
-
     /// <summary>Enters the whole-map edit mode (the HUD's edit button).</summary>
     void OnPlayEditMode() { }
 

@@ -141,20 +141,6 @@ public interface IKel_Timer
     void Done();
 }
 
-/// <summary>
-/// A self-running effect the overlay factories make from a template (the rising amount label, the flying
-/// pine cone): the factory instantiates it, places it and then calls this on the first component of the new
-/// object that implements it.
-/// </summary>
-public interface IKel_Emitter
-{
-    /// <param name="code">The item code it shows ("i1002" strobile, "i1003" gold strobile, "i1001" energy, any item).</param>
-    /// <param name="value">The signed amount (0 for the pine cone).</param>
-    /// <param name="target">For an effect that travels (the pine cone), the world point it flies to; the others
-    /// start where they were placed and ignore it.</param>
-    void OnMake(string code, int value, Vector3 target);
-}
-
 /// <summary>A building whose job balloon the player taps: the farm plot (water), the rest house (rest,
 /// present, cool-down) and the accommodation (cleaned at once by an auto-clean coupon).</summary>
 public interface IKel_BalloonTarget

@@ -37,8 +37,6 @@ public partial class Kel_GameManager : Component, IDax_GameManager
 
     public bool isStarted { get; private set; }
 
-    public bool isEveningOrNight => Kel_TimeManager.instance is { day: not Kel_TimeManager.Day.Morning };
-
     static readonly WaitSeconds OneSecond = new(1);
 
     protected override void Awake()

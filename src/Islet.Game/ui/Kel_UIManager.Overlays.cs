@@ -14,7 +14,7 @@ public partial class Kel_UIManager
     /// <summary>Seconds between the rising texts of a list of materials.</summary>
     public const float MATERIAL_TEXT_INTERVAL = 0.3f;
 
-    /// <summary>Seconds an effect made from a template without its behaviour stays before it is removed.</summary>
+    /// <summary>Seconds an effect whose template lacks its behaviour stays before it is removed.</summary>
     public const float BARE_EFFECT_SECONDS = 1.6f;
 
     public const int LEVEL_UP_PARTICLES = 30;
@@ -93,9 +93,11 @@ public partial class Kel_UIManager
         }
         var o = textEmitter.Instantiate(canvas_ShowOnEditMode);
         if (o == null) return;
-        var p = new Vector3(target, 0);
-        o.transform.position = p;
-        StartEmitter(o, code, value, p);
+        o.transform.position = new Vector3(target, 0);
+        Name(o, code, value);
+        var emitter = o.GetComponent<IKel_Emitter>() ?? o.GetComponentInChildren<IKel_Emitter>(includeInactive: true);
+        if (emitter != null) emitter.OnMake(code, value);
+        else SceneObject.Destroy(o, BARE_EFFECT_SECONDS);
     }
 
     public void MakeTextEmitterWithMaterials(List<Kel_RequiredItem>? materials, Vector2 target)
@@ -126,30 +128,28 @@ public partial class Kel_UIManager
         var o = strobileEffect.Instantiate(transform);
         if (o == null) return;
         o.transform.position = startPos.position;
-        StartEmitter(o, isGold ? "i1003" : "i1002", 0, CounterIconWorldPoint(isGold));
+        Name(o, isGold ? "i1003" : "i1002", 0);
+        var effect = o.GetComponent<IKel_StrobileEffect>() ?? o.GetComponentInChildren<IKel_StrobileEffect>(includeInactive: true);
+        if (effect == null)
+        {
+            SceneObject.Destroy(o, BARE_EFFECT_SECONDS);
+            return;
+        }
+        effect.target = CounterIconScreenPoint(isGold);
+        effect.OnMake(isGold);
     }
 
-    /// <summary>Where on the island the counter icon lies now: the point the pine cone flies to.</summary>
-    public Vector3 CounterIconWorldPoint(bool isGold)
+    /// <summary>Where the counter icon lies on the screen now (window pixels, y down): where the pine cone flies.</summary>
+    public Vector2? CounterIconScreenPoint(bool isGold)
     {
         var icon = isGold ? img_UpPanel_Strobile_Gold : img_UpPanel_Strobile;
-        var cam = Camera.main;
-        if (icon == null || cam == null) return Vector3.Zero;
-        var r = EventSystem.ScreenRect(icon.rectTransform);
-        if (r is not { } rect) return Vector3.Zero;
-        var w = cam.ScreenToWorld(rect.center);
-        return new Vector3(w, 0);
+        if (icon == null || !icon.sceneObject.activeInHierarchy) return null;
+        return EventSystem.ScreenRect(icon.rectTransform)?.center;
     }
 
-    /// <summary>Starts a made effect's own behaviour; one made without it is removed after a while. The
-    /// object is named by what it shows ("TextEmitter i1101 -2"), for the dump and for tests.</summary>
-    static void StartEmitter(SceneObject o, string code, int value, Vector3 target)
-    {
+    /// <summary>Names a made effect by what it shows ("TextEmitter i1101 -2"), for the dump and for tests.</summary>
+    static void Name(SceneObject o, string code, int value) =>
         o.name = o.name + " " + code + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var emitter = o.GetComponent<IKel_Emitter>() ?? o.GetComponentInChildren<IKel_Emitter>(includeInactive: true);
-        if (emitter != null) emitter.OnMake(code, value, target);
-        else SceneObject.Destroy(o, BARE_EFFECT_SECONDS);
-    }
 
     public void MakeLevelUpEffect(Vector3 worldPosition) => ShowBuildLevelUpEffect(worldPosition);
 

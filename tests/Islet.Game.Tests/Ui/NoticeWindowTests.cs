@@ -56,28 +56,49 @@ public class NoticeWindowTests
     public void ANameIsTrimmedAndRefusedWhenItCannotBeOne(string entered, string? kept) =>
         Assert.Equal(kept, Kel_SetNameUIManager.Acceptable(entered));
 
-    [Theory]
-    [InlineData(true, "night")]
-    [InlineData(false, "day")]
-    public void SwitchingMusicOnPlaysTheTrackOfTheDayPhase(bool evening, string track)
+    [Fact]
+    public void TheSoundSwitchesGoToTheSoundManagerAndAreSaved()
     {
         using var w = new UiWorld(edit: d => d.infoData.isBGMOn = false);
-        w.game.isEveningOrNight = evening;
         w.ui.ClickBtnSetting();
         w.Step(0.4f);
         var s = (Kel_SettingsUIManager)w.ui.windows.settings!;
         Assert.False(s.tg_BGM!.isOn);
         w.Click(s.tg_BGM);
-        Assert.True(w.info.isBGMOn);
-        Assert.Equal([track], w.sound.music);
-        Assert.Equal(1, w.sound.settingsApplied);
         w.Click(s.tg_BGM);
-        Assert.False(w.info.isBGMOn);
-        Assert.Equal([track], w.sound.music);
-        Assert.Equal(2, w.sound.settingsApplied);
+        Assert.Equal(["on", "off"], w.sound.music);
         w.Click(s.tg_Fx!);
-        Assert.False(w.info.isFxOn);
-        Assert.False(Dax_SaveCodec.Decode(Prefs.GetString(Dax_DataManager.PlayerDataKey, "")).data!.infoData.isFxOn);
+        Assert.False(w.sound.isFxOn);
+        var stored = Dax_SaveCodec.Decode(Prefs.GetString(Dax_DataManager.PlayerDataKey, "")).data!.infoData;
+        Assert.False(stored.isBGMOn);
+        Assert.False(stored.isFxOn);
+    }
+
+    [Theory]
+    [InlineData(Kel_TimeManager.Day.Evening, "bgm_Night")]
+    [InlineData(Kel_TimeManager.Day.Night, "bgm_Night")]
+    [InlineData(Kel_TimeManager.Day.Morning, "bgm_Day")]
+    public void SwitchingMusicOnInPlayStartsTheTrackOfTheDayPhase(Kel_TimeManager.Day phase, string track)
+    {
+        var record = Play.DayCycleTests.Dax_NewGameFor(2);
+        record.infoData.isBGMOn = false;
+        using var w = new Play.PlayWorld(record);
+        var sound = Kel_SoundManager.instance!;
+        // The day clock tells each phase as it begins; the night follows the evening.
+        if (phase == Kel_TimeManager.Day.Morning) w.game.OnMorning();
+        else w.game.OnEvening();
+        if (phase == Kel_TimeManager.Day.Night) w.game.OnNight();
+        Assert.Null(sound.musicClip);
+        var ui = Kel_UIManager.instance!;
+        ui.ClickBtnSetting();
+        w.Step(0.4f);
+        var s = (Kel_SettingsUIManager)ui.windows.settings!;
+        s.tg_BGM!.isOn = true;
+        w.Step(0.1f);
+        Assert.Equal(track, sound.musicClip?.name);
+        s.tg_BGM.isOn = false;
+        Assert.Null(sound.musicClip);
+        Assert.False(w.Stored().infoData.isBGMOn);
     }
 
     [Fact]
@@ -133,6 +154,12 @@ public class NoticeWindowTests
     sealed class OrderedSound(List<string> log, RecordingSound inner) : IKel_Sound
     {
         public bool SetSettings() => inner.SetSettings();
+        public bool isBGMOn => true;
+        public bool isFxOn => true;
+        public void SetMusicOn(bool on) { }
+        public void SetEffectsOn(bool on) { }
+        public Islet.Engine.Audio.AudioClip? GetRandomKitchenClip() => null;
+        public Islet.Engine.Audio.AudioClip? GetRandomWorkshopClip() => null;
         public void SetMusicVolume(float volume) { }
         public void PlaySfx(string name, System.Numerics.Vector3 p) => log.Add(name);
         public void PlayUi(string name) => log.Add(name);

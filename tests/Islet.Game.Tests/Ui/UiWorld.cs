@@ -113,11 +113,30 @@ internal sealed class RecordingSound : IKel_Sound
     public readonly List<string> music = new();
     public int settingsApplied;
 
+    public bool isBGMOn { get; private set; } = true;
+    public bool isFxOn { get; private set; } = true;
+
     public bool SetSettings()
     {
         settingsApplied++;
         return Dax_DataManager.instance?.playerData.infoData.isBGMOn ?? false;
     }
+
+    public void SetMusicOn(bool on)
+    {
+        isBGMOn = on;
+        Dax_DataManager.instance!.playerData.infoData.isBGMOn = on;
+        music.Add(on ? "on" : "off");
+    }
+
+    public void SetEffectsOn(bool on)
+    {
+        isFxOn = on;
+        Dax_DataManager.instance!.playerData.infoData.isFxOn = on;
+    }
+
+    public Islet.Engine.Audio.AudioClip? GetRandomKitchenClip() => null;
+    public Islet.Engine.Audio.AudioClip? GetRandomWorkshopClip() => null;
 
     public void SetMusicVolume(float volume) { }
     public void PlaySfx(string name, Vector3 worldPosition) => played.Add(name);
@@ -134,7 +153,6 @@ internal sealed class RecordingSound : IKel_Sound
 internal sealed class FakeGameManager : IDax_GameManager
 {
     public int reputation = 120;
-    public bool isEveningOrNight { get; set; }
     public int levelUps;
 
     public void OnLevelUpResort()

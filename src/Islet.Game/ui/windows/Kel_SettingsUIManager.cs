@@ -61,31 +61,25 @@ public class Kel_SettingsUIManager : Kel_UIWindow
         dropdown?.SetValueWithoutNotify(IndexOf(info.language));
     }
 
+    /// <summary>The music switch: the sound manager and the record take it (off stops the music, on starts the
+    /// track of the day's phase, the night track from the evening on).</summary>
     public void SetBGM()
     {
         var dm = Dax_DataManager.instance;
         if (dm == null || tg_BGM == null) return;
-        dm.playerData.infoData.isBGMOn = tg_BGM.isOn;
-        if (Kel_Services.sound is { } sound)
-        {
-            // The sound manager applies the switch (the music stops when it is off).
-            sound.SetSettings();
-            if (tg_BGM.isOn)
-            {
-                if (Dax_Receivers.gameManager?.isEveningOrNight ?? false) sound.OnNight();
-                else sound.OnDay();
-            }
-        }
+        if (Kel_Services.sound is { } sound) sound.SetMusicOn(tg_BGM.isOn);
+        else dm.playerData.infoData.isBGMOn = tg_BGM.isOn;
         Kel_UIManager.ClickButton();
         dm.SaveData();
     }
 
+    /// <summary>The effects switch (with effects now off, its own click is not heard).</summary>
     public void SetFx()
     {
         var dm = Dax_DataManager.instance;
         if (dm == null || tg_Fx == null) return;
-        dm.playerData.infoData.isFxOn = tg_Fx.isOn;
-        Kel_Services.sound?.SetSettings();
+        if (Kel_Services.sound is { } sound) sound.SetEffectsOn(tg_Fx.isOn);
+        else dm.playerData.infoData.isFxOn = tg_Fx.isOn;
         Kel_UIManager.ClickButton();
         dm.SaveData();
     }
