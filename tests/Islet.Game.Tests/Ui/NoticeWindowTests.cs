@@ -201,6 +201,17 @@ public class NoticeWindowTests
         Assert.Equal(1f, d.transform.localScale.X);   // shown at once, without the pop-in
     }
 
+    [Fact]
+    public void TheRestoreButtonSaysSoWhenThereIsNoBackup()
+    {
+        using var w = new UiWorld();
+        w.ui.OpenDataError(ErrorType.Worker, "에러! : worker 3");
+        w.Frame();
+        w.Click(w.Find<Button>("UI/Layer1/DataError/Btn_DataRestore"));
+        Assert.Equal(Kel_UIText.Get("Txt_NoBackup"), Kel_ToastManager.instance!.message);
+        Assert.Same(w.ui.windows.dataError, w.ui.currentWindow);
+    }
+
     [Theory]
     [InlineData(ErrorType.Building, "BuildingDataError")]
     [InlineData(ErrorType.GatheringObject, "GatheringObjDataError")]
