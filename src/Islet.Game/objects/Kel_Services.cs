@@ -72,11 +72,14 @@ public interface IKel_Ui
     /// <summary>The arrow that marks where the current worker was sent.</summary>
     void ShowSelectArrow(System.Numerics.Vector3 worldPosition);
 
-    /// <summary>Opens the celebration layer (a worker's level-up; the resort's has its own call).</summary>
-    void OpenCelebrateUI() { }
+    /// <summary>Opens the information window of the worker at an index (a tap on the worker).</summary>
+    void OpenWorkerInfo(int workerIndex);
 
-    /// <summary>Opens the information window of the current worker (a tap on a worker on the map).</summary>
-    void OpenWorkerInfo() { }
+    /// <summary>Opens the celebration of the level-up of the worker at an index.</summary>
+    void OnWorkerLevelUp(int workerIndex);
+
+    /// <summary>Switches the gathering mode (its HUD highlight follows).</summary>
+    void SwitchGatherMode() => Kel_PlayState.isGatheringMode = !Kel_PlayState.isGatheringMode;
 }
 
 /// <summary>What a balloon over a building offers.</summary>

@@ -155,7 +155,23 @@ public partial class Kel_UIManager
 
     public void OpenLevelUpWindow(Kel_Object obj) => OpenOrSoon(levelUpUIManager);
 
-    public void OpenWorkerInfo() => OpenOrSoon(workerInfoUIManager ?? windows.workerInfo);
+    /// <summary>A worker was tapped on the island (the worker manager has selected it): its information window.</summary>
+    public void OpenWorkerInfo(int workerIndex) => OpenOrSoon(workerInfoUIManager ?? windows.workerInfo);
+
+    /// <summary>A worker levelled up: the celebration, or while it has no window, its sound and a notice naming the worker.</summary>
+    public void OnWorkerLevelUp(int workerIndex)
+    {
+        if (windows.celebrate != null)
+        {
+            OpenCelebrateUI();
+            return;
+        }
+        PlayUi("sfx_LevelUp");
+        var list = Dax_DataManager.instance?.playerData.workerData.workers;
+        int nameIndex = list != null && workerIndex >= 0 && workerIndex < list.Count ? list[workerIndex].nameIndex : 0;
+        string name = Kel_UIText.TryListEntry("WorkerName", nameIndex, out var n) ? n : "";
+        Kel_ToastManager.Toast(Kel_UIText.Format("Txt_WorkerLevelUp", name));
+    }
 
     public void OpenDataError(ErrorType kind, string text)
     {

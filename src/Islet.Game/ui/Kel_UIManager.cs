@@ -118,7 +118,13 @@ public partial class Kel_UIManager : Component, IKel_Ui, IKel_Overlays, IDax_Hud
         isInitialised = true;
     }
 
-    protected override void Update() => SetEditUIPosition();
+    protected override void Update()
+    {
+        SetEditUIPosition();
+        // The gathering mode may be switched elsewhere too (a key, the tutorial): the highlight follows the flag.
+        if (img_Collect_Selected != null && img_Collect_Selected.sceneObject.activeSelf != Kel_PlayState.isGatheringMode)
+            ShowGatherHighlight();
+    }
 
     /// <summary>After a language change: switches the screen canvases off and on so that every self-translating
     /// label looks its text up again, and refills the texts the HUD writes itself.</summary>

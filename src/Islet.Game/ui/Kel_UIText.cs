@@ -44,6 +44,9 @@ public static class Kel_UIText
     /// <summary>Entry <paramref name="n"/> of the "Notice" list.</summary>
     public static bool TryNotice(int n, out string text) => TryLeaf("Notice", null, n, out text);
 
+    /// <summary>Entry <paramref name="n"/> of a top-level list of the table ("WorkerName", "Tutorial", ...).</summary>
+    public static bool TryListEntry(string list, int n, out string text) => TryLeaf(list, null, n, out text);
+
     /// <summary>Formats <paramref name="format"/>; a format that does not fit its arguments is shown as it stands.</summary>
     public static string SafeFormat(string format, params object[] args)
     {

@@ -235,6 +235,8 @@ internal class NullUi : IKel_Ui
     public virtual bool isWindowOpen => false;
     public virtual bool isEditControlsShown => false;
     public virtual void ShowSelectArrow(Vector3 worldPosition) { }
+    public virtual void OpenWorkerInfo(int workerIndex) { }
+    public virtual void OnWorkerLevelUp(int workerIndex) { }
 }
 
 /// <summary>Overlay factories that make nothing, for tests that override what they look at.</summary>

@@ -108,6 +108,22 @@ public class HudTests
         Assert.False(w.ui.img_Collect_Selected.sceneObject.activeSelf);
         Assert.Same(w.ui.windows.settings, w.ui.currentWindow);
         Assert.True(w.ui.isWindowOpen);
+
+        // Switched elsewhere (a key, the tutorial), the highlight follows within a frame.
+        Kel_PlayState.isGatheringMode = true;
+        w.Frame();
+        Assert.True(w.ui.img_Collect_Selected.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void AWorkersLevelUpIsCelebratedByName()
+    {
+        using var w = new UiWorld(record: ThreeWorkers());
+        w.ui.OnWorkerLevelUp(2);
+        Assert.Equal(1, w.sound.Count("sfx_LevelUp"));
+        Assert.True(Kel_UIText.TryListEntry("WorkerName", 2, out var name));
+        Assert.Equal(Kel_UIText.Format("Txt_WorkerLevelUp", name), Kel_ToastManager.instance!.message);
+        Assert.Contains(name, Kel_ToastManager.instance.message);
     }
 
     [Fact]
