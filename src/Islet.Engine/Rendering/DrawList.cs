@@ -57,6 +57,24 @@ public sealed class DrawList
 
     readonly bool[] deferred = new bool[SortingLayers.Names.Count];
 
+    // Text runs are lent out per frame and taken back by Clear, so text drawn every frame allocates nothing.
+    readonly List<TextRun> textRuns = new();
+    int textRunsLent;
+
+    /// <summary>A text run for this frame's list (valid until the next <see cref="Clear"/>).</summary>
+    public TextRun RentText(string text, float fontSize, bool bold, Color color, Vector2 size, in Matrix3x2 transform)
+    {
+        if (textRunsLent == textRuns.Count) textRuns.Add(new TextRun());
+        var run = textRuns[textRunsLent++];
+        run.text = text;
+        run.fontSize = fontSize;
+        run.bold = bold;
+        run.color = color;
+        run.size = size;
+        run.transform = transform;
+        return run;
+    }
+
     public void Clear()
     {
         Array.Clear(deferred);
@@ -69,6 +87,7 @@ public sealed class DrawList
         maskBatches.Clear();
         current = -1;
         culledCount = 0;
+        textRunsLent = 0;
     }
 
     /// <summary>Starts a world item; quads added next belong to it until the next Begin.</summary>

@@ -178,7 +178,7 @@ public sealed class FontSet
         lock (gate) return WidthUnlocked(line, size, isBold);
     }
 
-    float WidthUnlocked(string line, float size, bool isBold)
+    float WidthUnlocked(ReadOnlySpan<char> line, float size, bool isBold)
     {
         int width = 0, prevFont = -1, prevGlyph = -1;
         var fonts = isBold ? bold : regular;
@@ -209,10 +209,15 @@ public sealed class FontSet
         {
             float w = 0;
             int lines = 0;
-            foreach (var line in text.Split('\n'))
+            var rest = text.AsSpan();
+            while (true)
             {
+                int nl = rest.IndexOf('\n');
+                var line = nl < 0 ? rest : rest[..nl];
                 w = MathF.Max(w, WidthUnlocked(line, size, isBold));
                 lines++;
+                if (nl < 0) break;
+                rest = rest[(nl + 1)..];
             }
             return new Vector2(w, lines * Metrics(size).lineHeight);
         }

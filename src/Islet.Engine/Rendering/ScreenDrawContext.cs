@@ -76,10 +76,7 @@ public sealed class ScreenDrawContext
     {
         if (string.IsNullOrEmpty(text)) return;
         var size = Fonts.Measurer.Measure(text, fontSize, bold);
-        list.AddScreenText(new TextRun
-        {
-            text = text, fontSize = fontSize, bold = bold, color = color, size = size,
-            transform = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(topLeft),
-        }, clip);
+        var transform = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(topLeft);
+        list.AddScreenText(list.RentText(text, fontSize, bold, color, size, transform), clip);
     }
 }

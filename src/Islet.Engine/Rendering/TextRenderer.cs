@@ -24,7 +24,7 @@ public sealed class TextRenderer : Renderer
         int a = (int)anchor;
         float fx = (a % 3) * 0.5f, fy = (a / 3) * 0.5f;
         var toLocal = Matrix3x2.CreateTranslation(-px.X * fx, -px.Y * fy) * Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit);
-        var run = new TextRun { text = text, fontSize = fontSize, bold = bold, color = color, size = px, transform = toLocal * transform.localToWorldMatrix };
+        var run = list.RentText(text, fontSize, bold, color, px, toLocal * transform.localToWorldMatrix);
         list.AddWorldText(run, layerIndex, sortingOrder, depth, maskInteraction);
     }
 }

@@ -8,8 +8,8 @@ namespace Islet.Engine.Rendering;
 /// </summary>
 public sealed class TextRun
 {
-    public required string text;
-    public required float fontSize;
+    public string text = "";
+    public float fontSize;
     public bool bold;
     public Color color = Color.white;
     public Matrix3x2 transform = Matrix3x2.Identity;

@@ -19,6 +19,9 @@ public sealed class EventSystem : Component, IInputStage
     /// <summary>The back key (Escape) when no focused element used it.</summary>
     public event Action? onBack;
 
+    /// <summary>A key that no focused element used, other than Escape (which raises <see cref="onBack"/>) and F11.</summary>
+    public event Action<Key, KeyModifiers>? onKey;
+
     /// <summary>The full-screen surface behind every canvas.</summary>
     public IInputSurface? surface;
 
@@ -143,6 +146,7 @@ public sealed class EventSystem : Component, IInputStage
         DropDeadFocus();
         if (focus != null && focus.OnKey(key, mods)) return;
         if (key == Input.Key.Escape) onBack?.Invoke();
+        else onKey?.Invoke(key, mods);
     }
 
     void PointerDown(int finger, Vector2 pos, KeyModifiers mods)

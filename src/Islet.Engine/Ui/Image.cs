@@ -60,10 +60,11 @@ public sealed class Image : Graphic
         // Borders wider than the rectangle shrink together so the corners meet.
         float kx = l + ri > r.width && l + ri > 0 ? r.width / (l + ri) : 1;
         float ky = bo + t > r.height && bo + t > 0 ? r.height / (bo + t) : 1;
-        float[] xs = { r.x, r.x + l * kx, r.xMax - ri * kx, r.xMax };
-        float[] ys = { r.y, r.y + bo * ky, r.yMax - t * ky, r.yMax };
-        float[] us = { 0, l / px.X, 1 - ri / px.X, 1 };
-        float[] vs = { 1, 1 - bo / px.Y, t / px.Y, 0 }; // uv y runs down the picture
+        // On the stack: sliced panels are drawn every frame.
+        Span<float> xs = stackalloc float[] { r.x, r.x + l * kx, r.xMax - ri * kx, r.xMax };
+        Span<float> ys = stackalloc float[] { r.y, r.y + bo * ky, r.yMax - t * ky, r.yMax };
+        Span<float> us = stackalloc float[] { 0, l / px.X, 1 - ri / px.X, 1 };
+        Span<float> vs = stackalloc float[] { 1, 1 - bo / px.Y, t / px.Y, 0 }; // uv y runs down the picture
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {

@@ -6,4 +6,6 @@ public enum UiDrawCommandKind
     Mesh,
     /// <summary>One line of text at a baseline-free top-left origin.</summary>
     Text,
+    /// <summary>A world sorting layer (its name in <c>text</c>) drawn here through the camera, inside the clip.</summary>
+    WorldLayer,
 }

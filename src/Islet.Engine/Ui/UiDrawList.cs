@@ -63,6 +63,12 @@ public sealed class UiDrawList
             default, default, 0, false, clip));
     }
 
+    /// <summary>Marks the point where a world sorting layer is drawn (figures inside a window), clipped to <paramref name="clip"/>.</summary>
+    public void AddWorldLayer(string layer, UiRect? clip)
+    {
+        commands.Add(new UiDrawCommand(UiDrawCommandKind.WorldLayer, null, 0, 0, layer, default, 0, 0, default, default, 0, false, clip));
+    }
+
     public void AddText(string text, Vector2 origin, float fontSize, float scale, Color color, Color outlineColor,
         float outlineWidth, bool bold, UiRect? clip)
     {

@@ -57,6 +57,10 @@ internal sealed class UiScreenSource : IScreenDrawSource
                     ctx.Quad(cmd.sprite, a.position, b.position, c.position, d.position, a.uv, b.uv, c.uv, d.uv, a.color);
                 }
             }
+            else if (cmd.kind == UiDrawCommandKind.WorldLayer)
+            {
+                if (cmd.text != null) ctx.WorldLayer(cmd.text);
+            }
             else if (cmd.text != null)
             {
                 if (cmd.outlineWidth > 0 && cmd.outlineColor.a > 0)

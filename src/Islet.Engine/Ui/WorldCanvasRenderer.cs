@@ -49,12 +49,11 @@ internal sealed class WorldCanvasRenderer : Renderer
         }
     }
 
-    static void Text(DrawList list, in UiDrawCommand cmd, Vector2 size, Color color, Vector2 origin, int layer, Canvas c, float z) =>
-        list.AddWorldText(new TextRun
-        {
-            text = cmd.text!, fontSize = cmd.fontSize, bold = cmd.bold, color = color, size = size,
-            transform = Matrix3x2.CreateScale(cmd.scale, -cmd.scale) * Matrix3x2.CreateTranslation(origin),
-        }, layer, c.sortingOrderInLayer, z);
+    static void Text(DrawList list, in UiDrawCommand cmd, Vector2 size, Color color, Vector2 origin, int layer, Canvas c, float z)
+    {
+        var transform = Matrix3x2.CreateScale(cmd.scale, -cmd.scale) * Matrix3x2.CreateTranslation(origin);
+        list.AddWorldText(list.RentText(cmd.text!, cmd.fontSize, cmd.bold, color, size, transform), layer, c.sortingOrderInLayer, z);
+    }
 
     static DrawVertex V(in UiVertex v, in (Vector2 min, Vector2 max) uv) =>
         new(v.position, SpriteTex.Map(uv, v.uv), v.color);

@@ -29,7 +29,7 @@ public static class Kel_ResourcePaths
     public static string SpriteName(string path)
     {
         if (path.StartsWith(HeadFolder, StringComparison.Ordinal))
-            return "char/" + path[HeadFolder.Length..] + "/portrait";
+            return "char/head/" + path[HeadFolder.Length..];
         if (path.StartsWith(ItemFolder, StringComparison.Ordinal) && !path.StartsWith(DropFolder, StringComparison.Ordinal))
             return "item/" + path[ItemFolder.Length..];
         return path;

@@ -276,7 +276,8 @@ public class Kel_InputHandler : Component, IInputSurface, IFocusHandler
     public void OnText(string text)
     {
         if (!string.Equals(text, GATHERING_KEY, StringComparison.OrdinalIgnoreCase)) return;
-        Kel_PlayState.isGatheringMode = !Kel_PlayState.isGatheringMode;
+        if (Kel_Services.ui is { } ui) ui.SwitchGatherMode();
+        else Kel_PlayState.isGatheringMode = !Kel_PlayState.isGatheringMode;
         Kel_Services.sound?.PlayUi("sfx_UI_Common");
     }
 

@@ -77,6 +77,9 @@ public interface IKel_Ui
 
     /// <summary>Opens the celebration of the level-up of the worker at an index.</summary>
     void OnWorkerLevelUp(int workerIndex);
+
+    /// <summary>Switches the gathering mode (its HUD highlight follows).</summary>
+    void SwitchGatherMode() => Kel_PlayState.isGatheringMode = !Kel_PlayState.isGatheringMode;
 }
 
 /// <summary>What a balloon over a building offers.</summary>
@@ -133,10 +136,27 @@ public interface IKel_Removable
 /// <summary>A countdown label over an object.</summary>
 public interface IKel_Timer
 {
+    /// <summary>The world point the label stays at.</summary>
+    Vector3 target { get; set; }
+
     void OnMake(int time);
 
     void Done();
 }
+
+/// <summary>A building whose job balloon the player taps: the farm plot (water), the rest house (rest,
+/// present, cool-down) and the accommodation (cleaned at once by an auto-clean coupon).</summary>
+public interface IKel_BalloonTarget
+{
+    /// <summary>The player tapped this building's balloon of that type (water, rest, present, cool-down).</summary>
+    void OnBalloonTapped(BalloonType type);
+
+    /// <summary>The room was cleaned without a worker: an auto-clean coupon was used on its cleaning balloon.</summary>
+    void OnCleanedByCoupon();
+}
+
+/// <summary>What the heads-up display shows of one worker.</summary>
+public readonly record struct Kel_WorkerStatus(string characterCode, int level, int currentEnergy, int maxEnergy);
 
 /// <summary>The factories of the interface pieces that float over the island.</summary>
 public interface IKel_Overlays
@@ -261,6 +281,42 @@ public interface IKel_Workers
 
     /// <summary>Where the current worker stands.</summary>
     System.Numerics.Vector2 currentWorkerPosition { get; }
+
+    /// <summary>Number of workers, the owner included.</summary>
+    int workerCount { get; }
+
+    /// <summary>Index of the selected worker.</summary>
+    int currentIndex { get; }
+
+    /// <summary>What the worker strip shows of worker <paramref name="index"/>; false when there is none.</summary>
+    bool GetWorkerStatus(int index, out Kel_WorkerStatus status);
+
+    /// <summary>Selects a worker: the camera glides to it, the strip and the gathering line are refreshed.</summary>
+    void ChangeWorker(int index);
+
+    /// <summary>Whether the selected worker may take an order (refusing with its notice when not).</summary>
+    bool CurrentWorkerCanMove();
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the centre of every entry of the current
+    /// worker's gathering queue, in queue order.</summary>
+    void GetGatheringQueue(List<System.Numerics.Vector2> into);
+
+    /// <summary>The cancel button over a worker was tapped: ends its fishing when it is at a fishing spot,
+    /// otherwise cancels its action.</summary>
+    void OnCancelButton(Component worker);
+
+    /// <summary>Raises worker <paramref name="index"/> one level (the developer panel).</summary>
+    void LevelUpWorker(int index);
+
+    /// <summary>
+    /// Orders the selected worker to an action by its name: "Move", "Gather", "Build", "Plant", "GiveWater",
+    /// "Yield", "Product", "Pack", "DrawWater", "Cleaning", "Research", "SetFire", "Fishing", "Eat" or "Rest";
+    /// <paramref name="target"/> is the object it acts on (its pivot node for "Move" and "Gather"),
+    /// <paramref name="code"/> the item or research code and <paramref name="amount"/> the amount where the
+    /// action takes them. Used by the job balloons and the developer panel; false when the action is unknown
+    /// or the target does not fit it (the worker's own refusals show their notices as usual).
+    /// </summary>
+    bool OrderCurrentWorker(string action, Kel_Object? target, string code, int amount);
 }
 
 /// <summary>The guests' arrivals and day.</summary>

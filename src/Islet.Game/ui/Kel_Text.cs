@@ -5,7 +5,8 @@ namespace Islet.Game;
 
 /// <summary>
 /// Sets the text of the <see cref="Label"/> on its object from "UIData" by the object's name, and looks it up
-/// again when the object is enabled after a language change.
+/// again when the object is enabled after a language change. A key the language lacks shows the English
+/// text (one warning); a key no table has keeps the old text (an error line).
 /// </summary>
 public class Kel_Text : Component
 {
@@ -17,8 +18,8 @@ public class Kel_Text : Component
 
     protected override void Start()
     {
-        if (TryLookup(out string text)) Show(text);
-        else Islet.Engine.Log.Error("error");
+        if (Kel_UIText.TryGet(sceneObject.name, out string text)) Show(text);
+        lan = CurrentLanguage;
         isSet = true;
     }
 
@@ -27,8 +28,7 @@ public class Kel_Text : Component
         if (!isSet) return;
         string language = CurrentLanguage;
         if (language == lan) return;
-        if (TryLookup(out string text)) Show(text);
-        else Islet.Engine.Log.Error("error");
+        if (Kel_UIText.TryGet(sceneObject.name, out string text)) Show(text);
         lan = language;
     }
 
@@ -36,19 +36,5 @@ public class Kel_Text : Component
     {
         var label = GetComponent<Label>();
         if (label != null) label.text = text;
-    }
-
-    private bool TryLookup(out string text)
-    {
-        try
-        {
-            text = Dax_DataManager.textData["UIData"][sceneObject.name].AsText();
-            return true;
-        }
-        catch (Dax_DataError)
-        {
-            text = "";
-            return false;
-        }
     }
 }

@@ -171,4 +171,57 @@ public class WorkerManagerTests
         Assert.False(w.manager.OrderWorkerToRest(new List<Kel_Worker>(w.manager.workers)));
         Assert.True(w.StepUntil(() => w.Worker().position2D == WorkerWorld.Centre(24, 30), 10));
     }
+
+    [Fact]
+    public void TheInterfaceReadsEachWorkersStatusAndTheQueueOfTheSelectedOne()
+    {
+        using var w = new WorkerWorld([WorkerWorld.Entry("c101", energy: 12), WorkerWorld.Entry("c106", str: 15, level: 3)]);
+        Assert.Equal(2, w.manager.workerCount);
+        Assert.True(w.manager.GetWorkerStatus(1, out var status));
+        Assert.Equal(new Kel_WorkerStatus("c106", 3, 20, 30), status);
+        Assert.False(w.manager.GetWorkerStatus(2, out _));
+        var a = w.Gatherable(24, 20);
+        var b = w.Gatherable(28, 20);
+        w.manager.OrderWorkerToGather(w.Node(24, 20));
+        w.manager.OrderWorkerToGather(w.Node(28, 20));
+        var queue = new List<Vector2> { Vector2.One };
+        w.manager.GetGatheringQueue(queue);
+        Assert.Equal([a.centerPosition, b.centerPosition], queue);
+        w.manager.OnCancelButton(w.Worker());
+        Assert.Equal(Kel_Worker.WorkerState.Wait, w.Worker().workerState);
+        w.manager.LevelUpWorker(1);
+        Assert.Equal(4, w.Worker(1).stats.level);
+    }
+
+    [Theory]
+    [InlineData("Move", "ground", true, Kel_Worker.WorkerState.Wait)]
+    [InlineData("Gather", "tree", true, Kel_Worker.WorkerState.Gather)]
+    [InlineData("Gather", "house", false, Kel_Worker.WorkerState.Wait)]
+    [InlineData("Build", "new", true, Kel_Worker.WorkerState.Working)]
+    [InlineData("Build", "house", false, Kel_Worker.WorkerState.Wait)]
+    [InlineData("Plant", "house", false, Kel_Worker.WorkerState.Wait)]
+    [InlineData("Dance", "house", false, Kel_Worker.WorkerState.Wait)]
+    public void AnOrderByNameReachesItsJobOrIsRefused(string action, string target, bool taken, Kel_Worker.WorkerState state)
+    {
+        using var w = new WorkerWorld();
+        Kel_Object obj = target switch
+        {
+            "tree" => w.Gatherable(24, 20),
+            "new" => w.NewObject<Kel_Building>(30, 16),
+            _ => PlacedBuilding(target == "ground" ? 26 : 34, 20),
+        };
+        if (target == "ground") obj.isPassable = true;
+        Assert.Equal(taken, w.manager.OrderCurrentWorker(action, obj, "", 0));
+        Assert.Equal(state, w.Worker().workerState);
+        if (action == "Move") Assert.True(w.StepUntil(() => w.Worker().position2D == WorkerWorld.Centre(26, 20), 10));
+    }
+
+    static Kel_Building PlacedBuilding(int x, int y)
+    {
+        var b = new SceneObject("a101").AddComponent<Kel_Building>();
+        b.objectCode = "a101";
+        b.Load(new Dax_ObjectInfoData("a101", x, y, true, 0));
+        b.SetPlaceNodesOwnObject();
+        return b;
+    }
 }

@@ -4,7 +4,7 @@ public class ResourcePathTests
 {
     [Theory]
     [InlineData("Kel_Resources/Items/i1101", "item/i1101")]
-    [InlineData("Kel_Resources/Characters/Head/c104", "char/c104/portrait")]
+    [InlineData("Kel_Resources/Characters/Head/c104", "char/head/c104")]
     [InlineData("Kel_Resources/Items/Drop/i1101", "Kel_Resources/Items/Drop/i1101")]
     [InlineData("ui/panel", "ui/panel")]
     public void GameResourcePathsNameTheirSprites(string path, string sprite) =>

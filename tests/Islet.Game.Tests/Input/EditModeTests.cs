@@ -13,7 +13,7 @@ public class EditModeTests
         var spots = PlayStartupTests.FreeSpots(record, codes.Length + 2);
         for (int i = 0; i < codes.Length; i++)
             record.objectData.buildingData.Add(new Dax_ObjectInfoData(codes[i], spots[i].x, spots[i].y, true, 0));
-        var w = new PlayWorld(record, beforeStart: _ => Dax_Receivers.toast = new RecordingToast());
+        var w = new PlayWorld(record, afterLoad: _ => Dax_Receivers.toast = new RecordingToast());
         return w;
     }
 

@@ -45,4 +45,17 @@ internal sealed class RecordingWorkers : IKel_Workers
     public bool GetWorkerWithWorldPosition(System.Numerics.Vector2 worldPoint) => false;
     public void MoveWorker(Kel_Node target) { }
     public System.Numerics.Vector2 currentWorkerPosition => default;
+    public int workerCount => 1;
+    public int currentIndex => 0;
+    public bool GetWorkerStatus(int index, out Kel_WorkerStatus status)
+    {
+        status = new Kel_WorkerStatus("c101", 1, 20, 20);
+        return index == 0;
+    }
+    public void ChangeWorker(int index) { }
+    public bool CurrentWorkerCanMove() => true;
+    public void GetGatheringQueue(List<System.Numerics.Vector2> into) => into.Clear();
+    public void OnCancelButton(Islet.Engine.Component worker) { }
+    public void LevelUpWorker(int index) { }
+    public bool OrderCurrentWorker(string action, Kel_Object? target, string code, int amount) => false;
 }

@@ -42,7 +42,8 @@ public class LongPlayTests
     {
         using var w = new PlayWorld(seed: 4);
         w.runtime.AddRenderStage(Islet.Engine.Rendering.RenderWorld.Of(w.runtime));
-        w.Step(3);
+        // The sea's effects make their few waits during the first seconds; after that the island is settled.
+        w.Step(10);
         int quiet = 0;
         for (int i = 0; i < 60; i++)
         {

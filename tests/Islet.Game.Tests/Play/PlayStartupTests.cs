@@ -61,7 +61,7 @@ public class PlayStartupTests
         record.objectData.buildingData.Add(new Dax_ObjectInfoData("a102", spots[2].x, spots[2].y, true, 0));
         var ui = new DataErrorUi();
         var workers = new RecordingWorkers();
-        using var w = new PlayWorld(record, beforeStart: _ => { Kel_Services.ui = ui; Kel_Services.workers = workers; });
+        using var w = new PlayWorld(record, afterLoad: _ => { Kel_Services.ui = ui; Kel_Services.workers = workers; });
 
         Assert.True(ui.opened.Count == 1, string.Join(" / ", w.game.startupErrors) + " // " + string.Join(" / ", w.Errors()));
         var (kind, text) = ui.opened[0];

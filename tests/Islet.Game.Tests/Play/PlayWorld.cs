@@ -17,9 +17,11 @@ internal sealed class PlayWorld : IDisposable
     public readonly HeadlessHost host;
 
     /// <param name="record">The stored record to start from; null makes a new game.</param>
-    /// <param name="prefs">Other preference keys to store before the start (pause time, ...).</param>
+    /// <param name="beforeStart">Runs before the scene is built (preference keys, receivers no scene part sets).</param>
+    /// <param name="afterLoad">Runs once the scene is built and before its start-up: stand-ins for the scene's
+    /// own managers (the interface, the toast box) go here, over what those registered when they woke.</param>
     public PlayWorld(Dax_PlayerData? record = null, int seed = 7, DateTime? now = null,
-        Action<HeadlessHost>? beforeStart = null, bool throwExceptions = false)
+        Action<HeadlessHost>? beforeStart = null, bool throwExceptions = false, Action<HeadlessHost>? afterLoad = null)
     {
         root = Path.Combine(Path.GetTempPath(), "islet-play-" + Guid.NewGuid().ToString("N"));
         dataDir = Path.Combine(root, "data");
@@ -39,6 +41,7 @@ internal sealed class PlayWorld : IDisposable
         if (record != null) Prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(record));
         beforeStart?.Invoke(host);
         host.LoadScene(Kel_PlayScene.Name);
+        afterLoad?.Invoke(host);
         host.StepFrame();
     }
 

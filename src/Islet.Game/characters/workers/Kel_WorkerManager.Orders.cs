@@ -51,6 +51,42 @@ public partial class Kel_WorkerManager
     /// cannot take the order now, and the object stays in edit.</summary>
     public bool OrderWorkerToBuild(Kel_Object obj) => StartOrder(x => x.Build(obj));
 
+    /// <summary>An order by the action's name (job balloons, the developer panel); false when the action is
+    /// unknown, the target does not fit it, or its job is not open yet.</summary>
+    public bool OrderCurrentWorker(string action, Kel_Object? target, string code, int amount)
+    {
+        var map = Kel_Map.instance;
+        Kel_Node? node = target != null && map != null && Kel_Map.IsValidNodeIndex(target.currentPivotNodeIndex)
+            ? map.GetNodeWithIndex(target.currentPivotNodeIndex) : null;
+        var building = target as Kel_Building;
+        switch (action)
+        {
+            case "Move":
+                if (node == null) return false;
+                MoveWorker(node);
+                return true;
+            case "Gather":
+                if (node == null || target is not Kel_GatheringObject) return false;
+                OrderWorkerToGather(node);
+                return true;
+            case "Build":
+                return target != null && !target.isPlaced && OrderWorkerToBuild(target);
+            case "Plant": return building != null && OrderWorkerToPlant(building);
+            case "GiveWater": return building != null && OrderWorekrToGiveWater(building);
+            case "Yield": return building != null && OrderWokerToYield(building);
+            case "DrawWater": return building != null && OrderWorkerToDrawWater(building);
+            case "Cleaning": return building != null && OrderWorkerToCleaning(building);
+            case "SetFire": return building != null && OrderWorkerToSetFire(building, code);
+            case "Fishing": return building != null && OrderWorkerToFishing(building);
+            case "Product": return code.Length > 0 && amount > 0 && OrderWorkerToProduct(code, amount);
+            case "Pack": return code.Length > 0 && amount > 0 && OrderWorkerToPack(code, amount, new List<Kel_RequiredItem>());
+            case "Eat": return code.Length > 0 && OrderWorkerToEat(code);
+            case "Research": return Dax_DataManager.GetResearch(code) is { } r && OrderWorkerToResearch(r);
+            case "Rest": return GetCurrentWorker() is { } w && OrderWorkerToRest(new List<Kel_Worker> { w });
+            default: return false;
+        }
+    }
+
     // ---- jobs whose tasks come with the farms, the main building's crafts, fishing, food and rest -------
 
     static bool Refuse(string order)

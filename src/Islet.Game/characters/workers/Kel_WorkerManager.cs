@@ -25,7 +25,9 @@ public partial class Kel_WorkerManager : Component, IKel_Workers
     static readonly RuntimeLocal<Kel_WorkerManager?> s_instance = new();
     public static Kel_WorkerManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
-    public int currentIndex;
+    /// <summary>Index of the selected worker in <see cref="workers"/>.</summary>
+    public int currentIndex { get; set; }
+
     public List<Kel_Worker> workers = new();
     public List<string> workersTool = new();
 
@@ -202,6 +204,34 @@ public partial class Kel_WorkerManager : Component, IKel_Workers
         Kel_Services.ui?.RenewWorkersUI();
         Dax_DataManager.Save();
     }
+
+    // ---- what the interface reads ------------------------------------------------------------------------
+
+    public int workerCount => workers.Count;
+
+    public bool GetWorkerStatus(int index, out Kel_WorkerStatus status)
+    {
+        var w = GetWorker(index);
+        status = w == null ? default : new Kel_WorkerStatus(w.characterCode, w.stats.level, w.GetCurrentEnergy(), w.GetMaxEnergy());
+        return w != null;
+    }
+
+    public void GetGatheringQueue(List<Vector2> into)
+    {
+        into.Clear();
+        var w = GetCurrentWorker();
+        if (w == null) return;
+        foreach (var g in w.gatheringList) into.Add(g.centerPosition);
+    }
+
+    /// <summary>The cancel button over a worker (shown while it fishes): without a fishing job on the island
+    /// yet, it cancels the worker's action.</summary>
+    public void OnCancelButton(Component worker)
+    {
+        if (worker is Kel_Worker w && !w.destroyed) w.CancelAction();
+    }
+
+    public void LevelUpWorker(int index) => GetWorker(index)?.OnLevelUp();
 
     // ---- the rest ---------------------------------------------------------------------------------------
 
