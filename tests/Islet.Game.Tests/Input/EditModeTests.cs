@@ -126,4 +126,34 @@ public class EditModeTests
         grid.SetColor(colour);
         Assert.Equal(alpha, grid.nodes[0].color.a, 3);
     }
+
+    [Theory]
+    [InlineData("a110")]
+    [InlineData("f111")]
+    [InlineData("f119")]
+    public void AFixedPlaceBuildingStandsOnlyAtItsPlaceOpensThereAndIsNeverMirrored(string code)
+    {
+        var place = Kel_IslandLayout.GetFixedPlace(code)!;
+        var record = DayCycleTests.Dax_NewGameFor(10);
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData(code, place.pivot.x, place.pivot.y, true, 0));
+        using var w = new PlayWorld(record, afterLoad: _ => Dax_Receivers.toast = new RecordingToast());
+        Assert.Empty(w.game.startupErrors);
+        var b = (Kel_Building)w.buildings.list_Players_Object.Single(o => o.objectCode == code);
+        Assert.True(b.isFixedPlace);
+        Assert.Equal(place.pivot, b.currentPivotNodeIndex);
+
+        b.Flip();
+        Assert.True(b.isRight);
+        Assert.Contains(20, Toasts.shown);
+
+        // Moved off its place onto free land, it cannot be confirmed there.
+        b.SetEditMode();
+        Assert.Equal(place.placableNodesIndex[0], b.currentPivotNodeIndex);
+        var land = PlayStartupTests.FreeSpots(record, 1)[0];
+        b.SetPlaceNodes(land);
+        Assert.False(b.CheckPlacable());
+        Assert.False(b.ConfirmEdit());
+        Assert.Contains(24, Toasts.shown);
+        Assert.Equal(place.pivot, b.currentPivotNodeIndex);
+    }
 }
