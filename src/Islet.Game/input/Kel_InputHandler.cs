@@ -99,12 +99,25 @@ public class Kel_InputHandler : Component, IInputSurface, IFocusHandler
 
     public void OnSurfacePress(PointerEventData e)
     {
+        // A press on a cell of an edited object's grid holds that object (in the whole-map edit mode too).
+        if (HoldGridAt(WorldPoint(e.position))) return;
         if (!itemCatchable || !isTochable()) return;
         var p = WorldPoint(e.position);
         var hit = Physics2D.OverlapPoint(p, Kel_DropItem.ITEM_TAG);
         if (hit == null) return;
         itemCatchMode = true;
         MoveCatcher(p);
+    }
+
+    /// <summary>Holds the building whose build-grid cell lies under the point, while it is being edited.</summary>
+    static bool HoldGridAt(Vector2 p)
+    {
+        var cell = Physics2D.OverlapPoint(p, Kel_BuildGrid.CELL_TAG);
+        var grid = cell?.GetComponentInParent<Kel_BuildGrid>();
+        if (grid?.master is not Kel_Building b || !b.isEditing || b.destroyed) return false;
+        isObjectEditing = true;
+        currentEditingObject = b;
+        return true;
     }
 
     void MoveCatcher(Vector2 p)
@@ -181,6 +194,15 @@ public class Kel_InputHandler : Component, IInputSurface, IFocusHandler
 
     public void OnSurfaceRelease(PointerEventData e)
     {
+        if (isObjectEditing)
+        {
+            // The held object stays where the drag left it; letting go is no tap.
+            isObjectEditing = false;
+            currentEditingObject = null;
+            accumulateDelta = Vector2.Zero;
+            accumulateTime = 0;
+            return;
+        }
         if (itemCatchMode)
         {
             itemCatcher?.SetActive(false);
