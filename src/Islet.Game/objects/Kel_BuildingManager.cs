@@ -19,10 +19,10 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
 
     public List<Kel_Object> list_Players_Object = new();
     public List<Kel_Object> list_BuildingObject = new();
-    public List<Kel_Building> list_acco = new();
-    public List<Kel_Building> list_facility = new();
+    public List<Kel_Accommodation> list_acco = new();
+    public List<Kel_Facility> list_facility = new();
     public List<Kel_Building> list_plantedFarm = new();
-    public List<Kel_Building> list_deco = new();
+    public List<Kel_Deco> list_deco = new();
 
     /// <summary>The unique buildings, by code: the later of two records of one code is kept.</summary>
     public readonly Dictionary<string, Kel_Building> uniqueBuildings = new();
@@ -107,25 +107,39 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
         return building;
     }
 
+    /// <summary>Lists a building by the first letter of its code (a building of another class than its
+    /// family's is in no typed list).</summary>
     public void AddToTypedList(Kel_Building b)
     {
-        var list = TypedList(b.objectCode);
-        if (list != null && !list.Contains(b)) list.Add(b);
+        if (b.objectCode.Length == 0) return;
+        switch (b.objectCode[0])
+        {
+            case 'a' when b is Kel_Accommodation a:
+                if (!list_acco.Contains(a)) list_acco.Add(a);
+                break;
+            case 'f' when b is Kel_Facility f:
+                if (!list_facility.Contains(f)) list_facility.Add(f);
+                break;
+            case 'p':
+                if (!list_plantedFarm.Contains(b)) list_plantedFarm.Add(b);
+                break;
+            case 'd' when b is Kel_Deco d:
+                if (!list_deco.Contains(d)) list_deco.Add(d);
+                break;
+        }
     }
-
-    List<Kel_Building>? TypedList(string code) => code.Length == 0 ? null : code[0] switch
-    {
-        'a' => list_acco,
-        'f' => list_facility,
-        'p' => list_plantedFarm,
-        'd' => list_deco,
-        _ => null,
-    };
 
     public void DemolishObject(Kel_Object obj)
     {
         list_Players_Object.Remove(obj);
-        if (obj is Kel_Building b) TypedList(b.objectCode)?.Remove(b);
+        if (obj is not Kel_Building b || b.objectCode.Length == 0) return;
+        switch (b.objectCode[0])
+        {
+            case 'a' when b is Kel_Accommodation a: list_acco.Remove(a); break;
+            case 'f' when b is Kel_Facility f: list_facility.Remove(f); break;
+            case 'p': list_plantedFarm.Remove(b); break;
+            case 'd' when b is Kel_Deco d: list_deco.Remove(d); break;
+        }
     }
 
     public List<Kel_Object> GetEditableObjects()
@@ -156,7 +170,7 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
     {
         int total = 0;
         foreach (var a in list_acco)
-            if (a is IKel_Capacity c) total += c.capacity;
+            if (!a.destroyed && !a.isDead) total += a.capacity;
         Kel_PlayState.totalCapacity = total;
     }
 
@@ -170,42 +184,23 @@ public class Kel_BuildingManager : Component, IDax_BuildingCounter
     }
 
     /// <summary>The first free, clean accommodation that can be reached, or none.</summary>
-    public Kel_Building? GetEmptyAcco()
+    public Kel_Accommodation? GetEmptyAcco()
     {
         foreach (var a in list_acco)
-            if (a is IKel_Lodging l && l.isEmpty && !l.isDirty && !a.isEditing && a.CheckCanInteract()) return a;
+            if (a.isEmpty && !a.isDirty && !a.isEditing && !a.isDead && !a.destroyed && a.CheckCanInteract()) return a;
         return null;
     }
 
     /// <summary>A facility for a guest: as many random draws as there are facilities; the last available wins.</summary>
-    public Kel_Building? GetEmptyFacility()
+    public Kel_Facility? GetEmptyFacility()
     {
         int n = list_facility.Count;
-        Kel_Building? result = null;
+        Kel_Facility? result = null;
         for (int i = 0; i < n; i++)
         {
             var f = list_facility[Rand.Int(0, n - 1)];
-            if (f is IKel_GuestFacility g && g.isAvailable()) result = f;
+            if (!f.isDead && !f.destroyed && f.isAvailable()) result = f;
         }
         return result;
     }
-}
-
-/// <summary>A building that houses guests.</summary>
-public interface IKel_Capacity
-{
-    int capacity { get; }
-}
-
-/// <summary>An accommodation's state as guest arrival reads it.</summary>
-public interface IKel_Lodging : IKel_Capacity
-{
-    bool isEmpty { get; }
-    bool isDirty { get; }
-}
-
-/// <summary>A facility a guest may use; asking opens its door when it is available.</summary>
-public interface IKel_GuestFacility
-{
-    bool isAvailable();
 }

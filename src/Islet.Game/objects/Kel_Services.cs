@@ -80,6 +80,33 @@ public interface IKel_Ui
 
     /// <summary>Switches the gathering mode (its HUD highlight follows).</summary>
     void SwitchGatherMode() => Kel_PlayState.isGatheringMode = !Kel_PlayState.isGatheringMode;
+
+    /// <summary>Opens what a tap on a placed building shows: its context menu (move, rotate, level-up,
+    /// demolish, as the kind says) or its own window (campfire, museum, home). An interface without these
+    /// windows opens nothing.</summary>
+    void OpenObjectMenu(Kel_Object target, Kel_ObjectMenu menu) { }
+}
+
+/// <summary>What a tap on a placed building opens.</summary>
+public enum Kel_ObjectMenu
+{
+    /// <summary>Move, rotate, level-up and demolish (accommodations and facilities).</summary>
+    Building = 0,
+
+    /// <summary>Move, rotate and demolish (decorations).</summary>
+    BuildingWithoutLevelUp = 1,
+
+    /// <summary>Level-up and demolish at a fixed place (the boats, the spa).</summary>
+    BuildingWithoutMove = 2,
+
+    /// <summary>The campfire window (feed it logs or charcoal).</summary>
+    Campfire = 3,
+
+    /// <summary>The museum window (donations).</summary>
+    Museum = 4,
+
+    /// <summary>The main building's home window.</summary>
+    Home = 5,
 }
 
 /// <summary>What a balloon over a building offers.</summary>
@@ -317,6 +344,12 @@ public interface IKel_Workers
     /// or the target does not fit it (the worker's own refusals show their notices as usual).
     /// </summary>
     bool OrderCurrentWorker(string action, Kel_Object? target, string code, int amount);
+
+    /// <summary>A campfire started burning: the workers get its benefit.</summary>
+    void OnFireBuff(Kel_Building campfire) { }
+
+    /// <summary>A campfire went out.</summary>
+    void OnEndFire(Kel_Building campfire) { }
 }
 
 /// <summary>The guests' arrivals and day.</summary>
