@@ -49,6 +49,7 @@ internal static class BuildingTemplates
 
     public static string ClassOf(string code) =>
         OwnClass.TryGetValue(code, out var own) ? own
+        : ProductionTemplates.Classes.TryGetValue(code, out var working) ? working
         : FamilyClass.TryGetValue(code[0], out var family) ? family
         : throw new InvalidDataException($"BuildData code \"{code}\" belongs to no building family");
 
@@ -105,6 +106,7 @@ internal static class BuildingTemplates
             ["isFixedObject"] = fixedPlace != null,
             ["levelSprites"] = Tpl.Strings(levels),
         };
+        ProductionTemplates.AddFields(code, fields, art);
         if (fixedPlace is { } place)
         {
             fields["placableNodesIndex"] = Tpl.Indices(place.nodes);
@@ -121,11 +123,13 @@ internal static class BuildingTemplates
         // Every building but the main one can be moved: its placement grid sits beside it.
         if (code != "b101")
             components.Add(Tpl.Comp(nameof(Kel_BuildGrid), new JsonObject { ["nodeObject"] = ObjectTemplates.GridCellTemplate }));
-        return Tpl.Node(code, components, new JsonArray
+        var children = new JsonArray
         {
             sprite,
             Tpl.Picture("Shadow", shadow, SortingLayers.Shadow),
-        });
+        };
+        foreach (var part in ProductionTemplates.RootChildren(code, art)) children.Add(part);
+        return Tpl.Node(code, components, children);
     }
 
     /// <summary>The parts drawn with the picture (children of "Sprite").</summary>

@@ -7,4 +7,7 @@ public interface IDax_Toast
 
     /// <summary>The notice with <paramref name="text"/> put into its place.</summary>
     void Toast(int type, string text);
+
+    /// <summary>The notice with two texts put into its places (an item's name and an amount).</summary>
+    void Toast(int type, string arg0, string arg1) => Toast(type, arg0);
 }

@@ -85,6 +85,53 @@ public interface IKel_Ui
     /// demolish, as the kind says) or its own window (campfire, museum, home). An interface without these
     /// windows opens nothing.</summary>
     void OpenObjectMenu(Kel_Object target, Kel_ObjectMenu menu) { }
+
+    /// <summary>Shows what a rest brought: one list per worker that rested, energy first, then "code:amount"
+    /// entries (already granted by the rest house). An interface without the rest result window shows
+    /// nothing more than the rising labels over the house.</summary>
+    void OpenRestResult(Kel_Building master, List<List<string>> results) { }
+}
+
+/// <summary>A worker as placed objects see it: the rest house takes it in and lets it out, a fishing spot
+/// draws its line to the worker's rod.</summary>
+public interface IKel_WorkerFigure
+{
+    Transform transform { get; }
+
+    /// <summary>Sent to rest (walking to the rest house or inside it).</summary>
+    bool isResting { get; }
+
+    void HideFigure();
+
+    void ShowFigure();
+
+    /// <summary>Puts the figure at a point, depth equal to its y.</summary>
+    void SetPosition(Vector3 worldPos);
+
+    /// <summary>Resets the worker to idle.</summary>
+    void CancelAction();
+
+    /// <summary>Writes its entry of the saved worker list and saves.</summary>
+    void Save();
+
+    /// <summary>The end of the fishing rod in its hand, in world units.</summary>
+    Vector3 rodEnd { get; }
+
+    /// <summary>Draws and grants what one rest brought this worker: element 0 the energy, then "code:amount".</summary>
+    List<string> GetRestResults();
+}
+
+/// <summary>The main building as the workers that craft, cook, pack and research inside it see it.</summary>
+public interface IKel_Home
+{
+    /// <summary>Takes the worker in: hidden at the building's centre.</summary>
+    void InteractWorker(Component worker);
+
+    /// <summary>The kitchen (cooking) or the workshop (crafting) sounds while someone works inside.</summary>
+    void StartCraftAnimation(bool isCooking);
+
+    /// <summary>Lets the worker out at the side nearest to it and resets it.</summary>
+    void StopInteractWorker(Component worker);
 }
 
 /// <summary>What a tap on a placed building opens.</summary>
@@ -107,6 +154,21 @@ public enum Kel_ObjectMenu
 
     /// <summary>The main building's home window.</summary>
     Home = 5,
+
+    /// <summary>The farm plot's menu (plant, level-up, move, demolish).</summary>
+    Farm = 6,
+
+    /// <summary>The planting window for a plot: the player picks a seed, and a worker is sent to plant it.</summary>
+    Planting = 7,
+
+    /// <summary>A fishing spot's menu (fish, level-up, move, demolish).</summary>
+    FishingSpot = 8,
+
+    /// <summary>The pond's menu (fish, draw water, level-up, move, demolish).</summary>
+    Pond = 9,
+
+    /// <summary>The rest house's window: the player picks the workers to send to rest.</summary>
+    RestHouse = 10,
 }
 
 /// <summary>What a balloon over a building offers.</summary>
@@ -350,6 +412,9 @@ public interface IKel_Workers
 
     /// <summary>A campfire went out.</summary>
     void OnEndFire(Kel_Building campfire) { }
+
+    /// <summary>The worker at an index as placed objects see it, or none.</summary>
+    IKel_WorkerFigure? GetWorkerFigure(int index) => null;
 }
 
 /// <summary>The guests' arrivals and day.</summary>

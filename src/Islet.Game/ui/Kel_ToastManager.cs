@@ -76,6 +76,8 @@ public class Kel_ToastManager : Component, IDax_Toast
 
     void IDax_Toast.Toast(int type, string text) => Toast(type, text);
 
+    void IDax_Toast.Toast(int type, string arg0, string arg1) => Toast(type, arg0, arg1);
+
     /// <summary>The text shown now ("" when no toast is up).</summary>
     public string message => txt_ToastMessage?.text ?? "";
 

@@ -147,6 +147,7 @@ public partial class Kel_Worker
     {
         base.CancelAction();
         StopAllRoutines();
+        RunJobCleanup();
         workerState = WorkerState.Wait;
         if (Manager is { } m) m.SetWorkerTool(this, "");
         charRenderer?.SetToolSprite("");

@@ -83,13 +83,13 @@ public partial class Kel_Worker
         if (span >= OFFLINE_SECONDS_PER_ENERGY) energy += span / OFFLINE_SECONDS_PER_ENERGY;
         derivatedStats.currentEnergy = Math.Min(energy, derivatedStats.maxEnergy);
 
-        // The rest house takes a resting worker back once it exists on the island; until then the worker waits.
         charRenderer?.ChangeSkin(entry.skinIndex);
         if (charRenderer != null && entry.skinIndex != charRenderer.skinIndex)
             Log.Warning($"DataLoad Repair : worker {index}: skin {entry.skinIndex} is not one of {charRenderer.skinCount}; skin {charRenderer.skinIndex} used");
         skinInventory = new List<int>(entry.skinInventory ?? new List<int>());
         while (skinInventory.Count < (charRenderer?.skinCount ?? 0)) skinInventory.Add(0);
         Init();
+        RestoreRest(entry.isRest);
     }
 
     int Repaired(int value, int min, int max, int fallback, string field)

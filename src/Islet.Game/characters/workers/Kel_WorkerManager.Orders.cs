@@ -4,7 +4,7 @@ using Islet.Engine;
 namespace Islet.Game;
 
 // Orders: every order goes to the selected worker, which must be idle (gathering aside: a tap while it
-// gathers only edits its queue). The jobs of later parts of the game refuse until their tasks exist.
+// gathers only edits its queue).
 public partial class Kel_WorkerManager
 {
     /// <summary>Whether the selected worker may take an order; otherwise toast notice 11 (resting) or 12.</summary>
@@ -52,7 +52,8 @@ public partial class Kel_WorkerManager
     public bool OrderWorkerToBuild(Kel_Object obj) => StartOrder(x => x.Build(obj));
 
     /// <summary>An order by the action's name (job balloons, the developer panel); false when the action is
-    /// unknown, the target does not fit it, or its job is not open yet.</summary>
+    /// unknown or the target does not fit it. "Plant" takes the seed as its code; "Pack" takes the lunch box
+    /// and the foods of one box as "i1556=i1541:1,i1544:1".</summary>
     public bool OrderCurrentWorker(string action, Kel_Object? target, string code, int amount)
     {
         var map = Kel_Map.instance;
@@ -71,7 +72,9 @@ public partial class Kel_WorkerManager
                 return true;
             case "Build":
                 return target != null && !target.isPlaced && OrderWorkerToBuild(target);
-            case "Plant": return building != null && OrderWorkerToPlant(building);
+            case "Plant":
+                if (building is Kel_Farm farm && code.Length > 0) farm.seedCode = code;
+                return building != null && OrderWorkerToPlant(building);
             case "GiveWater": return building != null && OrderWorekrToGiveWater(building);
             case "Yield": return building != null && OrderWokerToYield(building);
             case "DrawWater": return building != null && OrderWorkerToDrawWater(building);
@@ -79,48 +82,12 @@ public partial class Kel_WorkerManager
             case "SetFire": return building != null && OrderWorkerToSetFire(building, code);
             case "Fishing": return building != null && OrderWorkerToFishing(building);
             case "Product": return code.Length > 0 && amount > 0 && OrderWorkerToProduct(code, amount);
-            case "Pack": return code.Length > 0 && amount > 0 && OrderWorkerToPack(code, amount, new List<Kel_RequiredItem>());
+            case "Pack": return code.Length > 0 && amount > 0 && PackOrder(code, amount, out var result, out var materials)
+                && OrderWorkerToPack(result, amount, materials);
             case "Eat": return code.Length > 0 && OrderWorkerToEat(code);
             case "Research": return Dax_DataManager.GetResearch(code) is { } r && OrderWorkerToResearch(r);
             case "Rest": return GetCurrentWorker() is { } w && OrderWorkerToRest(new List<Kel_Worker> { w });
             default: return false;
         }
-    }
-
-    // ---- jobs whose tasks come with the farms, the main building's crafts, fishing, food and rest -------
-
-    static bool Refuse(string order)
-    {
-        Log.Trace($"{order}: this job is not open yet");
-        return false;
-    }
-
-    public bool OrderWorkerToPlant(Kel_Building farm) => Refuse(nameof(OrderWorkerToPlant));
-
-    public bool OrderWorekrToGiveWater(Kel_Building farm) => Refuse(nameof(OrderWorekrToGiveWater));
-
-    public bool OrderWokerToYield(Kel_Building farm) => Refuse(nameof(OrderWokerToYield));
-
-    public bool OrderWorkerToProduct(string itemCode, int amount) => Refuse(nameof(OrderWorkerToProduct));
-
-    public bool OrderWorkerToPack(string resultCode, int amount, List<Kel_RequiredItem> materials) => Refuse(nameof(OrderWorkerToPack));
-
-    public bool OrderWorkerToDrawWater(Kel_Building pond) => Refuse(nameof(OrderWorkerToDrawWater));
-
-    public bool OrderWorkerToCleaning(Kel_Building acco) => Refuse(nameof(OrderWorkerToCleaning));
-
-    public bool OrderWorkerToResearch(Dax_ResearchInfoData research) => Refuse(nameof(OrderWorkerToResearch));
-
-    public bool OrderWorkerToSetFire(Kel_Building campfire, string code) => Refuse(nameof(OrderWorkerToSetFire));
-
-    public bool OrderWorkerToFishing(Kel_Building fishingSpot) => Refuse(nameof(OrderWorkerToFishing));
-
-    public bool OrderWorkerToEat(string itemCode) => Refuse(nameof(OrderWorkerToEat));
-
-    /// <summary>Sends the picked workers to the rest house; nothing happens without one.</summary>
-    public bool OrderWorkerToRest(List<Kel_Worker> list)
-    {
-        if (Kel_BuildingManager.instance?.f118 == null) return false;
-        return Refuse(nameof(OrderWorkerToRest));
     }
 }

@@ -224,12 +224,16 @@ public partial class Kel_WorkerManager : Component, IKel_Workers
         foreach (var g in w.gatheringList) into.Add(g.centerPosition);
     }
 
-    /// <summary>The cancel button over a worker (shown while it fishes): without a fishing job on the island
-    /// yet, it cancels the worker's action.</summary>
+    /// <summary>The cancel button over a worker (shown while it fishes): at a fishing spot the bout ends and
+    /// the worker walks back; otherwise its action is cancelled.</summary>
     public void OnCancelButton(Component worker)
     {
-        if (worker is Kel_Worker w && !w.destroyed) w.CancelAction();
+        if (worker is not Kel_Worker w || w.destroyed) return;
+        if (w.currentInteractingBuilding is Kel_FishingSpot) w.FishingDone();
+        else w.CancelAction();
     }
+
+    public IKel_WorkerFigure? GetWorkerFigure(int index) => GetWorker(index);
 
     public void LevelUpWorker(int index) => GetWorker(index)?.OnLevelUp();
 
