@@ -14,6 +14,17 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
 
     public void Dispose() => t.Clear();
 
+    /// <summary>The classes of the farm plot, the crops and flowers, the pond, the pier and the rest house.</summary>
+    static Type? WorkingClass(string code) => code switch
+    {
+        "f101" => typeof(Kel_Farm),
+        "f103" => typeof(Kel_f103),
+        "f111" => typeof(Kel_f111),
+        "f118" => typeof(Kel_f118),
+        _ when code[0] == 'p' => string.CompareOrdinal(code, "p117") >= 0 ? typeof(Kel_FlowerFarm) : typeof(Kel_PlantedFarm),
+        _ => null,
+    };
+
     [Theory]
     [MemberData(nameof(Codes))]
     public void Every_building_code_has_a_template_that_builds(string code)
@@ -23,7 +34,8 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
         Assert.NotNull(b);
         Assert.Equal(code, b.objectCode);
         Assert.Equal(code, o.name);
-        Assert.Equal(code == "b101" ? typeof(Kel_b101) : typeof(Kel_Building), b.GetType());
+        if (WorkingClass(code) is { } working) Assert.Equal(working, b.GetType());
+        else if (code == "b101") Assert.Equal(typeof(Kel_b101), b.GetType());
         Assert.Equal(TemplateHost.BuildData().Single(e => e.code == code).energy, b.buildingEnergy);
         Assert.InRange(b.buildingTime, 10, 300);
 
@@ -40,14 +52,22 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
         foreach (var state in ObjectStates) Assert.True(b.anim!.HasState(state), $"{code}: no animator state {state}");
         Assert.Equal("Idle", b.anim!.GetCurrentState());
 
-        // One picture per stored level: look 0 for levels 0–2, 1 for 3–6, 2 for 7–9 (a crop keeps its plant).
-        Assert.Equal(10, b.levelSprites.Count);
-        for (int level = 0; level < 10; level++)
+        // One picture per stored level: look 0 for levels 0–2, 1 for 3–6, 2 for 7–9. A crop's picture is its
+        // plant's stage instead: one per watering, and the ripe plant.
+        if (b is Kel_PlantedFarm crop)
         {
-            string expected = code[0] == 'p' ? $"crop/{code}_stage_0" : $"obj/{code}_t{(level <= 2 ? 0 : level <= 6 ? 1 : 2)}";
-            Assert.Equal(expected, b.levelSprites[level]?.name);
+            Assert.Empty(crop.levelSprites);
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => $"crop/{code}_stage_{i}"), crop.stageSprites.Select(s => s.name));
+            Assert.Equal($"crop/{code}_ripe", crop.finishSprite!.name);
+            Assert.Same(crop.stageSprites[0], b.sprite!.sprite);
         }
-        Assert.Same(b.levelSprites[0], b.sprite!.sprite);
+        else
+        {
+            Assert.Equal(10, b.levelSprites.Count);
+            for (int level = 0; level < 10; level++)
+                Assert.Equal($"obj/{code}_t{(level <= 2 ? 0 : level <= 6 ? 1 : 2)}", b.levelSprites[level]?.name);
+            Assert.Same(b.levelSprites[0], b.sprite!.sprite);
+        }
         foreach (var r in o.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             Assert.True(r.sprite != null, $"{code}: {r.name} draws nothing");
 
