@@ -83,8 +83,12 @@ public class Kel_Facility : Kel_Building
         currentYieldAmount = 0;
     }
 
-    /// <summary>One building payment into the coin balloon, whatever the use count.</summary>
-    protected void PayIntoBalloon() => base.YieldMoney();
+    /// <summary>One building payment into the coin balloon, whatever the use count. A facility that earns
+    /// nothing (the campfire, the museum) makes no empty balloon.</summary>
+    protected void PayIntoBalloon()
+    {
+        if (yieldValue > 0) base.YieldMoney();
+    }
 
     /// <summary>Free for one more guest: not being edited, not fully booked, reachable. Opens the door.</summary>
     public virtual bool isAvailable()
