@@ -14,6 +14,27 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
 
     public void Dispose() => t.Clear();
 
+    /// <summary>The class each code's template makes: its family's, or one of its own.</summary>
+    static Type ExpectedClass(string code) => code switch
+    {
+        "b101" => typeof(Kel_b101),
+        "a110" or "a111" or "a112" => typeof(Kel_a110),
+        "d108" => typeof(Kel_d108),
+        "f102" => typeof(Kel_f102),
+        "f107" => typeof(Kel_f107),
+        "f113" => typeof(Kel_f113),
+        "f115" => typeof(Kel_f115),
+        "f117" => typeof(Kel_f117),
+        "f119" => typeof(Kel_f119),
+        _ => code[0] switch
+        {
+            'a' => typeof(Kel_Accommodation),
+            'f' => typeof(Kel_Facility),
+            'd' => typeof(Kel_Deco),
+            _ => typeof(Kel_Building),
+        },
+    };
+
     [Theory]
     [MemberData(nameof(Codes))]
     public void Every_building_code_has_a_template_that_builds(string code)
@@ -23,7 +44,7 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
         Assert.NotNull(b);
         Assert.Equal(code, b.objectCode);
         Assert.Equal(code, o.name);
-        Assert.Equal(code == "b101" ? typeof(Kel_b101) : typeof(Kel_Building), b.GetType());
+        Assert.Equal(ExpectedClass(code), b.GetType());
         Assert.Equal(TemplateHost.BuildData().Single(e => e.code == code).energy, b.buildingEnergy);
         Assert.InRange(b.buildingTime, 10, 300);
 

@@ -14,6 +14,9 @@ public class Kel_d108 : Kel_Deco
 
     public int lookCount = 3;
 
+    /// <summary>The bed each stored level stands on (an index into the groups of <see cref="sprites"/>).</summary>
+    public List<int> levelBeds = new();
+
     public int spriteIdx;
 
     public override void Init(Kel_NodeIndex nodeIdx, bool isRight)
@@ -42,7 +45,7 @@ public class Kel_d108 : Kel_Deco
         if (sprite == null || sprites.Count == 0) return;
         int n = Math.Max(1, lookCount);
         int beds = Math.Max(1, sprites.Count / n);
-        int bed = Math.Clamp(level * beds / 10, 0, beds - 1);
+        int bed = levelBeds.Count == 0 ? 0 : Math.Clamp(levelBeds[Math.Clamp(level, 0, levelBeds.Count - 1)], 0, beds - 1);
         int i = bed * n + Math.Clamp(spriteIdx, 0, n - 1);
         if (i < sprites.Count) sprite.sprite = sprites[i];
     }

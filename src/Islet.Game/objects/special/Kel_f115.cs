@@ -24,6 +24,9 @@ public class Kel_f115 : Kel_GoldFacility
 
     public int framesPerLook = 4;
 
+    /// <summary>The look each stored level shows (an index into the groups of <see cref="sprites"/>).</summary>
+    public List<int> levelLooks = new();
+
     RoutineHandle? workTask;
 
     static readonly WaitSeconds Frame = new(FRAME_SECONDS);
@@ -68,7 +71,8 @@ public class Kel_f115 : Kel_GoldFacility
         {
             cycles++;
             int looks = Math.Max(1, sprites.Count / n);
-            int first = Math.Clamp(level * looks / 10, 0, looks - 1) * n;
+            int look = levelLooks.Count == 0 ? 0 : levelLooks[Math.Clamp(level, 0, levelLooks.Count - 1)];
+            int first = Math.Clamp(look, 0, looks - 1) * n;
             for (int i = 0; i < n && first + i < sprites.Count; i++)
             {
                 if (sr != null) sr.sprite = sprites[first + i];
