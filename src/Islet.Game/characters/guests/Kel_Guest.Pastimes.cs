@@ -58,6 +58,7 @@ public partial class Kel_Guest
         }
         yield return Kel_PlayTime.WaitTime(Rand.Int(1, 2));
         currentInteractionBuilding?.StopInteractWithGuest(this);
+        pastime = "Trail";
         yield return StartRoutine(TrailRoutine());
     }
 
