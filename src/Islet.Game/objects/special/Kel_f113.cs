@@ -32,6 +32,9 @@ public class Kel_f113 : Kel_Facility
         if (guest is IKel_Guest g)
         {
             g.ShowFigure();
+            // The walk starts from the first point at the next frame, once the guest stands there.
+            if (pos.Count > 0) g.SetPosition(At(0));
+            yield return null;
             for (int i = 1; i < pos.Count; i++) yield return g.SimpleMove(At(i));
             yield return new WaitSeconds(Rand.Float(minTime, minTime + 2));
             for (int i = pos.Count - 1; i >= 0; i--) yield return g.SimpleMove(At(i));
