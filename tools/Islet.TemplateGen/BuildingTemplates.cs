@@ -24,14 +24,12 @@ internal static class BuildingTemplates
 {
     public const string Folder = Kel_BuildingManager.TEMPLATE_FOLDER;
 
-    /// <summary>The building class of each family of codes by first letter. As the family classes arrive,
-    /// each family switches here in one line (a: Kel_Accommodation, f: Kel_Facility, d: Kel_Deco,
-    /// p: Kel_PlantedFarm).</summary>
+    /// <summary>The building class of each family of codes by first letter.</summary>
     static readonly Dictionary<char, string> FamilyClass = new()
     {
-        ['a'] = nameof(Kel_Building),
-        ['f'] = nameof(Kel_Building),
-        ['d'] = nameof(Kel_Building),
+        ['a'] = nameof(Kel_Accommodation),
+        ['f'] = nameof(Kel_Facility),
+        ['d'] = nameof(Kel_Deco),
         ['p'] = nameof(Kel_Building),
     };
 
@@ -39,6 +37,16 @@ internal static class BuildingTemplates
     static readonly Dictionary<string, string> OwnClass = new()
     {
         ["b101"] = nameof(Kel_b101),
+        ["a110"] = nameof(Kel_a110),
+        ["a111"] = nameof(Kel_a110),
+        ["a112"] = nameof(Kel_a110),
+        ["d108"] = nameof(Kel_d108),
+        ["f102"] = nameof(Kel_f102),
+        ["f107"] = nameof(Kel_f107),
+        ["f113"] = nameof(Kel_f113),
+        ["f115"] = nameof(Kel_f115),
+        ["f117"] = nameof(Kel_f117),
+        ["f119"] = nameof(Kel_f119),
     };
 
     /// <summary>Buildings a figure may walk over: the topiary (a tap on it sends the worker there).</summary>
@@ -112,6 +120,7 @@ internal static class BuildingTemplates
             fields["placableNodesIndex"] = Tpl.Indices(place.nodes);
             if (place.sides.Count > 0) fields["fixedInteractionPoints"] = Tpl.Indices(place.sides);
         }
+        GuestTemplates.AddFields(code, fields, art);
 
         var sprite = Tpl.Node("Sprite", new JsonArray
         {
@@ -128,6 +137,7 @@ internal static class BuildingTemplates
             sprite,
             Tpl.Picture("Shadow", shadow, SortingLayers.Shadow),
         };
+        GuestTemplates.AddChildren(code, children);
         foreach (var part in ProductionTemplates.RootChildren(code, art)) children.Add(part);
         return Tpl.Node(code, components, children);
     }
@@ -136,6 +146,7 @@ internal static class BuildingTemplates
     static JsonArray Parts(string code, Inputs art)
     {
         var parts = new JsonArray();
+        GuestTemplates.AddParts(code, parts);
         if (art.Has($"obj/{code}_door_open"))
             parts.Add(Tpl.Picture("Door", $"obj/{code}_door_open", SortingLayers.Default, Tpl.Vec(0, 0, -0.01), active: false));
         switch (code)

@@ -94,22 +94,15 @@ public interface IKel_Ui
 
 /// <summary>A worker as placed objects see it: the rest house takes it in and lets it out, a fishing spot
 /// draws its line to the worker's rod.</summary>
-public interface IKel_WorkerFigure
+public interface IKel_WorkerFigure : IKel_Figure
 {
     Transform transform { get; }
 
     /// <summary>Sent to rest (walking to the rest house or inside it).</summary>
     bool isResting { get; }
 
-    void HideFigure();
-
-    void ShowFigure();
-
     /// <summary>Puts the figure at a point, depth equal to its y.</summary>
     void SetPosition(Vector3 worldPos);
-
-    /// <summary>Resets the worker to idle.</summary>
-    void CancelAction();
 
     /// <summary>Writes its entry of the saved worker list and saves.</summary>
     void Save();
@@ -119,19 +112,6 @@ public interface IKel_WorkerFigure
 
     /// <summary>Draws and grants what one rest brought this worker: element 0 the energy, then "code:amount".</summary>
     List<string> GetRestResults();
-}
-
-/// <summary>The main building as the workers that craft, cook, pack and research inside it see it.</summary>
-public interface IKel_Home
-{
-    /// <summary>Takes the worker in: hidden at the building's centre.</summary>
-    void InteractWorker(Component worker);
-
-    /// <summary>The kitchen (cooking) or the workshop (crafting) sounds while someone works inside.</summary>
-    void StartCraftAnimation(bool isCooking);
-
-    /// <summary>Lets the worker out at the side nearest to it and resets it.</summary>
-    void StopInteractWorker(Component worker);
 }
 
 /// <summary>What a tap on a placed building opens.</summary>

@@ -7,12 +7,12 @@ namespace Islet.Game;
 
 /// <summary>The main building's chimney at work: every few seconds it squashes on the roof and lets out a
 /// puff of smoke that rises, grows and fades. The three puffs are made once and used in turn.</summary>
-public sealed class Kel_Chimney : Component
+public sealed class Kel_Chimney : Component, IKel_Chimney
 {
     public float interval = 2.5f;
 
     /// <summary>Puffs only while set (the main building sets it while someone works inside).</summary>
-    public bool isPuffing = true;
+    public bool isPuffing { get; set; } = true;
 
     float next = 0.5f;
     int puff;

@@ -14,15 +14,31 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
 
     public void Dispose() => t.Clear();
 
-    /// <summary>The classes of the farm plot, the crops and flowers, the pond, the pier and the rest house.</summary>
-    static Type? WorkingClass(string code) => code switch
+    /// <summary>The class each code's template makes: its family's, or one of its own.</summary>
+    static Type ExpectedClass(string code) => code switch
     {
+        "b101" => typeof(Kel_b101),
+        "a110" or "a111" or "a112" => typeof(Kel_a110),
+        "d108" => typeof(Kel_d108),
+        "f102" => typeof(Kel_f102),
+        "f107" => typeof(Kel_f107),
+        "f113" => typeof(Kel_f113),
+        "f115" => typeof(Kel_f115),
+        "f117" => typeof(Kel_f117),
+        "f119" => typeof(Kel_f119),
         "f101" => typeof(Kel_Farm),
         "f103" => typeof(Kel_f103),
         "f111" => typeof(Kel_f111),
         "f118" => typeof(Kel_f118),
-        _ when code[0] == 'p' => string.CompareOrdinal(code, "p117") >= 0 ? typeof(Kel_FlowerFarm) : typeof(Kel_PlantedFarm),
-        _ => null,
+        _ => code[0] switch
+        {
+            'a' => typeof(Kel_Accommodation),
+            'f' => typeof(Kel_Facility),
+            'd' => typeof(Kel_Deco),
+            'p' when string.CompareOrdinal(code, "p117") >= 0 => typeof(Kel_FlowerFarm),
+            'p' => typeof(Kel_PlantedFarm),
+            _ => typeof(Kel_Building),
+        },
     };
 
     [Theory]
@@ -34,8 +50,7 @@ public sealed class BuildingTemplateTests(TemplateHost t) : IClassFixture<Templa
         Assert.NotNull(b);
         Assert.Equal(code, b.objectCode);
         Assert.Equal(code, o.name);
-        if (WorkingClass(code) is { } working) Assert.Equal(working, b.GetType());
-        else if (code == "b101") Assert.Equal(typeof(Kel_b101), b.GetType());
+        Assert.Equal(ExpectedClass(code), b.GetType());
         Assert.Equal(TemplateHost.BuildData().Single(e => e.code == code).energy, b.buildingEnergy);
         Assert.InRange(b.buildingTime, 10, 300);
 

@@ -7,7 +7,7 @@ public class DayCycleTests
     static PlayWorld AtLevel(int level, RecordingGuests guests)
     {
         var record = Dax_NewGameFor(level);
-        return new PlayWorld(record, beforeStart: _ => Kel_Services.guests = guests);
+        return new PlayWorld(record, afterLoad: _ => Kel_Services.guests = guests);
     }
 
     internal static Dax_PlayerData Dax_NewGameFor(int level)

@@ -125,7 +125,7 @@ public class PlayStartupTests
     public void ALevelUpRaisesTheResortAndOpensTheNewGuestKind()
     {
         var guests = new RecordingGuests();
-        using var w = new PlayWorld(DayCycleTests.Dax_NewGameFor(1), beforeStart: _ => Kel_Services.guests = guests);
+        using var w = new PlayWorld(DayCycleTests.Dax_NewGameFor(1), afterLoad: _ => Kel_Services.guests = guests);
         w.game.OnLevelUpResort();
         Assert.Equal(2, w.record.infoData.resortLevel);
         Assert.Equal(0, w.record.infoData.resortExp);

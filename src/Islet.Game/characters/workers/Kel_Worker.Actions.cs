@@ -156,7 +156,8 @@ public partial class Kel_Worker
         FinishBar();
 
         var home = Kel_b101.instance;
-        if (home != null && home.list_InteractingWorkers.Remove(this)) charRenderer?.Show();
+        // Let out by the building itself, which shows the worker at its side and quiets the chimney.
+        if (home != null && home.list_InteractingWorkers.Contains(this)) home.StopInteractWorker(this);
         if (currentInteractingBuilding != null)
         {
             currentInteractingBuilding.list_InteractingWorkers.Remove(this);

@@ -184,36 +184,15 @@ public partial class Kel_Worker
     {
         var home = Kel_b101.instance;
         if (home == null) return;
-        if (home is IKel_Home h)
-        {
-            h.InteractWorker(this);
-            if (cooking is bool c) h.StartCraftAnimation(c);
-            return;
-        }
-        if (!home.list_InteractingWorkers.Contains(this)) home.list_InteractingWorkers.Add(this);
-        charRenderer?.Hide();
-        SetPosition(home.centerPosition);
+        home.InteractWorker(this);
+        if (cooking is bool c) home.StartCraftAnimation(c);
     }
 
     /// <summary>Comes out of the main building at its side nearest to the worker, idle again.</summary>
     void LeaveHome()
     {
         var home = Kel_b101.instance;
-        if (home is IKel_Home h && home.list_InteractingWorkers.Contains(this))
-        {
-            h.StopInteractWorker(this);
-            if (workerState != WorkerState.Wait) CancelAction();
-            return;
-        }
-        bool inside = home != null && home.list_InteractingWorkers.Contains(this);
-        int at = home != null ? home.list_InteractingWorkers.IndexOf(this) : 0;
-        CancelAction();
-        if (!inside || home == null) return;
-        var idx = home.GetInteractionPoint(position2D);
-        if (idx == default) return;
-        var p = Kel_Map.GetNodeWorldPosition(idx);
-        SetPosition(p);
-        var q = transform.position;
-        transform.position = new System.Numerics.Vector3(q.X, q.Y, q.Z + 0.15f * Math.Max(0, at));
+        if (home != null && home.list_InteractingWorkers.Contains(this)) home.StopInteractWorker(this);
+        if (workerState != WorkerState.Wait) CancelAction();
     }
 }

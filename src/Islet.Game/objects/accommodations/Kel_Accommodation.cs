@@ -56,7 +56,9 @@ public class Kel_Accommodation : Kel_Building, IKel_BalloonTarget
 
     public override void InteractWithGuest(Component guest)
     {
-        base.InteractWithGuest(guest);
+        // A guest already inside (it walked home again at night) is not counted twice.
+        if (list_InteractingGuests.Contains(guest)) list_BookedCharacters.Remove(guest);
+        else base.InteractWithGuest(guest);
         if (guest is IKel_Guest g)
         {
             g.HideFigure();

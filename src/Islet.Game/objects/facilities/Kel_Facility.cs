@@ -26,8 +26,11 @@ public class Kel_Facility : Kel_Building
     /// <summary>Shortest use in seconds of game time.</summary>
     public float minTime = 5;
 
+    /// <summary>Uses counted since the facility was made (each one a call of <see cref="YieldMoney"/>).</summary>
+    public int uses { get; protected set; }
+
     /// <summary>The use running for each guest inside.</summary>
-    protected readonly Dictionary<Component, RoutineHandle> uses = new();
+    protected readonly Dictionary<Component, RoutineHandle> running = new();
 
     /// <summary>What a tap on the placed facility opens.</summary>
     protected virtual Kel_ObjectMenu menu => Kel_ObjectMenu.Building;
@@ -77,14 +80,19 @@ public class Kel_Facility : Kel_Building
     /// <summary>Counts a use; every <see cref="minYieldAmount"/>-th use is one payment.</summary>
     public override void YieldMoney()
     {
+        uses++;
         currentYieldAmount++;
         if (currentYieldAmount < minYieldAmount) return;
         PayIntoBalloon();
         currentYieldAmount = 0;
     }
 
-    /// <summary>One building payment into the coin balloon, whatever the use count.</summary>
-    protected void PayIntoBalloon() => base.YieldMoney();
+    /// <summary>One building payment into the coin balloon, whatever the use count. A facility that earns
+    /// nothing (the campfire, the museum) makes no empty balloon.</summary>
+    protected void PayIntoBalloon()
+    {
+        if (yieldValue > 0) base.YieldMoney();
+    }
 
     /// <summary>Free for one more guest: not being edited, not fully booked, reachable. Opens the door.</summary>
     public virtual bool isAvailable()
@@ -120,7 +128,7 @@ public class Kel_Facility : Kel_Building
             g?.HideFigure();
             g?.CancelAction();
             if (g != null) g.currentInteractionBuilding = this;
-            uses[guest] = StartRoutine(Use(guest));
+            running[guest] = StartRoutine(Use(guest));
         }
         catch (Exception e)
         {
@@ -133,7 +141,7 @@ public class Kel_Facility : Kel_Building
     IEnumerator Use(Component guest)
     {
         yield return UseRoutine(guest);
-        uses.Remove(guest);
+        running.Remove(guest);
     }
 
     /// <summary>The use itself: a random while, a payment, and the guest is let out.</summary>
@@ -153,7 +161,7 @@ public class Kel_Facility : Kel_Building
         bool inside = list_InteractingGuests.Contains(guest);
         if (!booked && !inside) return;
         base.StopInteractWithGuest(guest);
-        if (uses.Remove(guest, out var use)) StopRoutine(use);
+        if (running.Remove(guest, out var use)) StopRoutine(use);
         if (inside) LetOut(guest);
         book = Math.Max(0, book - 1);
         if (!Kel_DayPhase.isMorning) ShowDoor(false);

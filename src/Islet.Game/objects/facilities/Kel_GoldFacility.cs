@@ -13,6 +13,7 @@ public class Kel_GoldFacility : Kel_Facility
 
     public override void YieldMoney()
     {
+        uses++;
         currentYieldAmount++;
         if (currentYieldAmount < minYieldAmount) return;
         PayIntoBalloon();
