@@ -148,8 +148,8 @@ public partial class Kel_Worker
             spot?.list_InteractingWorkers.Remove(this);
             currentInteractingBuilding = null;
             biteBar?.Done();
+            if (!ReferenceEquals(pgbar, biteBar)) pgbar?.Done();
             biteBar = null;
-            pgbar?.Done();
             pgbar = null;
             cancelBtn?.Remove();
             cancelBtn = null;
