@@ -18,7 +18,7 @@ public static class Program
             options = LaunchOptions.Parse(args);
             if (options.Help)
             {
-                Console.WriteLine(LaunchOptions.Usage);
+                Console.Write(LaunchOptions.HelpText);
                 return 0;
             }
             if (options.Script != null)
