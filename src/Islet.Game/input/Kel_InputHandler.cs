@@ -10,9 +10,10 @@ namespace Islet.Game;
 /// The one place where touches on the island become game commands. It is the event system's full-screen
 /// surface behind the HUD, so it only hears what no button, panel or window took: taps (select a worker,
 /// open a building, gather, walk), one-finger drags (pan, drag the edited object, sweep the item catcher),
-/// pinches and the wheel (zoom around the pointer).
+/// pinches and the wheel (zoom around the pointer). On the desktop it also keeps the keyboard when nothing
+/// else holds it: typing "g" switches the gathering mode on and off, as the HUD's button does.
 /// </summary>
-public class Kel_InputHandler : Component, IInputSurface
+public class Kel_InputHandler : Component, IInputSurface, IFocusHandler
 {
     static readonly RuntimeLocal<Kel_InputHandler?> s_instance = new();
     public static Kel_InputHandler? instance { get => s_instance.Value; set => s_instance.Value = value; }
@@ -40,6 +41,18 @@ public class Kel_InputHandler : Component, IInputSurface
     public bool zoomFlag;
     public Vector2 touchOnePrevPos;
     public Vector2 touchTwoPrevPos;
+
+    /// <summary>Developer footprint marking: a tap adds the tapped node to <see cref="GOBJ"/>'s lists.</summary>
+    public bool SayNodeIndex;
+
+    /// <summary>Marking writes the placable list (true) or the non-placable list (false).</summary>
+    public bool isPlacableSet = true;
+
+    /// <summary>The object whose footprint lists the marking edits.</summary>
+    public Kel_Object? GOBJ;
+
+    /// <summary>Text that switches the gathering mode (the desktop's shortcut for the HUD's button).</summary>
+    public const string GATHERING_KEY = "g";
 
     /// <summary>Size change of one wheel notch (the desktop's pinch).</summary>
     public float wheelZoomStep = 0.88f;
@@ -86,12 +99,25 @@ public class Kel_InputHandler : Component, IInputSurface
 
     public void OnSurfacePress(PointerEventData e)
     {
+        // A press on a cell of an edited object's grid holds that object (in the whole-map edit mode too).
+        if (HoldGridAt(WorldPoint(e.position))) return;
         if (!itemCatchable || !isTochable()) return;
         var p = WorldPoint(e.position);
         var hit = Physics2D.OverlapPoint(p, Kel_DropItem.ITEM_TAG);
         if (hit == null) return;
         itemCatchMode = true;
         MoveCatcher(p);
+    }
+
+    /// <summary>Holds the building whose build-grid cell lies under the point, while it is being edited.</summary>
+    static bool HoldGridAt(Vector2 p)
+    {
+        var cell = Physics2D.OverlapPoint(p, Kel_BuildGrid.CELL_TAG);
+        var grid = cell?.GetComponentInParent<Kel_BuildGrid>();
+        if (grid?.master is not Kel_Building b || !b.isEditing || b.destroyed) return false;
+        isObjectEditing = true;
+        currentEditingObject = b;
+        return true;
     }
 
     void MoveCatcher(Vector2 p)
@@ -168,6 +194,15 @@ public class Kel_InputHandler : Component, IInputSurface
 
     public void OnSurfaceRelease(PointerEventData e)
     {
+        if (isObjectEditing)
+        {
+            // The held object stays where the drag left it; letting go is no tap.
+            isObjectEditing = false;
+            currentEditingObject = null;
+            accumulateDelta = Vector2.Zero;
+            accumulateTime = 0;
+            return;
+        }
         if (itemCatchMode)
         {
             itemCatcher?.SetActive(false);
@@ -180,8 +215,8 @@ public class Kel_InputHandler : Component, IInputSurface
 
         // A gesture that ends before the finish (a tap off the map, a refused tap) leaves its drag time and
         // movement to count towards the next one.
-        var share = accumulateDelta / ScreenHeight;
-        bool tap = accumulateTime < TAP_TIME && share.Length() < TAP_DISTANCE;
+        accumulateDelta /= ScreenHeight;
+        bool tap = accumulateTime < TAP_TIME && accumulateDelta.Length() < TAP_DISTANCE;
         if (tap && !Tap(WorldPoint(e.position))) return;
         accumulateDelta = Vector2.Zero;
         accumulateTime = 0;
@@ -194,6 +229,7 @@ public class Kel_InputHandler : Component, IInputSurface
         if (map == null || !map.GetNodeIndex(world, out _)) return false;
         var node = map.FindNearestNode(world);
         if (node == null) return false;
+        if (SayNodeIndex && GOBJ != null) MarkNode(node.nodeIndex);
 
         var workers = Kel_Services.workers;
         if (Kel_PlayState.isGatheringMode)
@@ -241,6 +277,32 @@ public class Kel_InputHandler : Component, IInputSurface
 
     public void OnSurfaceClick(PointerEventData e) { }
 
+    /// <summary>Developer marking: the node joins the edited footprint list once and its marker turns grey.</summary>
+    void MarkNode(Kel_NodeIndex index)
+    {
+        var list = isPlacableSet ? GOBJ!.placableNodesIndex : GOBJ!.displacableNodesIndex;
+        if (!list.Contains(index)) list.Add(index);
+        var markers = Kel_MapGenerator.instance?.obj_Node;
+        if (markers == null || index.x >= markers.GetLength(0) || index.y >= markers.GetLength(1)) return;
+        if (markers[index.x, index.y]?.GetComponent<Kel_TileMarker>() is { } marker) marker.color = Color.gray;
+    }
+
+    // ---- keyboard ---------------------------------------------------------------------------------------
+
+    public void OnFocus() { }
+
+    public void OnBlur() { }
+
+    public bool OnKey(Islet.Engine.Input.Key key, Islet.Engine.Input.KeyModifiers modifiers) => false;
+
+    public void OnText(string text)
+    {
+        if (!string.Equals(text, GATHERING_KEY, StringComparison.OrdinalIgnoreCase)) return;
+        if (Kel_Services.ui is { } ui) ui.SwitchGatherMode();
+        else Kel_PlayState.isGatheringMode = !Kel_PlayState.isGatheringMode;
+        Kel_Services.sound?.PlayUi("sfx_UI_Common");
+    }
+
     // ---- zoom -------------------------------------------------------------------------------------------
 
     /// <summary>The wheel: zooms around the pointer, within the zoom limits.</summary>
@@ -267,6 +329,8 @@ public class Kel_InputHandler : Component, IInputSurface
 
     protected override void Update()
     {
+        // The keyboard comes here whenever no text field or window holds it.
+        if (EventSystem.current is { } es && es.focused == null) es.SetFocus(this);
         if (cameraMovable && !WindowOpen) Zoom();
     }
 

@@ -24,6 +24,39 @@ public class Kel_Building : Kel_Object
     /// <summary>Side nodes of a fixed-place building, from the template; empty for the usual four.</summary>
     public List<Kel_NodeIndex> fixedInteractionPoints = new();
 
+    /// <summary>The buildings that may stand only at their own place (the pier, the boats, the spa, the rest
+    /// house, the museum): their template lists the only nodes they may cover.</summary>
+    public bool isFixedPlace => placableNodesIndex.Count > 0;
+
+    /// <summary>A fixed-place building stands exactly on its allowed nodes, whatever their ground (the pier
+    /// and the boats stand over water) and whoever else the record put there.</summary>
+    public override bool CheckPlacable()
+    {
+        if (!isFixedPlace) return base.CheckPlacable();
+        if (placeNodes.Count == 0) return false;
+        foreach (var n in placeNodes)
+            if (!placableNodesIndex.Contains(n)) return false;
+        return true;
+    }
+
+    /// <summary>Fixed-place buildings start editing at their first allowed node.</summary>
+    public override void SetEditMode()
+    {
+        if (isFixedPlace) SetEditModeFixedBuilding();
+        else base.SetEditMode();
+    }
+
+    /// <summary>Fixed-place buildings are never mirrored: the rotate button only shows why.</summary>
+    public override void Flip()
+    {
+        if (isFixedPlace)
+        {
+            Dax_Receivers.toast?.Toast(20);
+            return;
+        }
+        base.Flip();
+    }
+
     public override void Init(Kel_NodeIndex nodeIdx, bool isRight)
     {
         base.Init(nodeIdx, isRight);

@@ -15,6 +15,10 @@ public static class Kel_BuildingTable
 
     public static int Reputation(string code) => Entry(code)["Reputation"].AsInt();
 
+    /// <summary>The resort level at which it can first be built (1 when the table does not say).</summary>
+    public static int Level(string code) =>
+        Has(code) && Entry(code).TryGet("Level", out var l) ? l.AsInt() : 1;
+
     /// <summary>Worker energy to build it; <paramref name="fallback"/> when the code has no entry.</summary>
     public static int Energy(string code, int fallback) =>
         Has(code) && Entry(code).TryGet("Energy", out var e) ? e.AsInt() : fallback;

@@ -30,7 +30,7 @@ public class Kel_TimeManager : Component
 
     public const float CLOCK_STEP = 5;
 
-    public static readonly string[] TimeKeys = ["global_y", "global_m", "global_d", "global_h", "global_min", "global_s"];
+    public static readonly string[] TimeKeys = Kel_PlayTime.TimeKeys;
 
     static readonly RuntimeLocal<Kel_TimeManager?> s_instance = new();
     public static Kel_TimeManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
@@ -49,7 +49,6 @@ public class Kel_TimeManager : Component
 
     /// <summary>Seconds the overlay takes to change colour.</summary>
     public const float TINT_SECONDS = 2f;
-
 
     protected override void Awake() => instance = this;
 
@@ -144,24 +143,9 @@ public class Kel_TimeManager : Component
 
     /// <summary>Seconds since the stored time: one whole day at most, plus the part below a day. A clock
     /// set back gives a negative span; a stored date that is no date counts as no time away.</summary>
-    public void LoadTime() => spanFromLast = SpanFromStored(Clock.Now);
+    public void LoadTime() => spanFromLast = Kel_PlayTime.SpanFromLast();
 
-    public static int SpanFromStored(DateTime now)
-    {
-        int[] def = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
-        int[] v = new int[6];
-        for (int i = 0; i < 6; i++) v[i] = Prefs.HasKey(TimeKeys[i]) ? Prefs.GetInt(TimeKeys[i], def[i]) : def[i];
-        DateTime then;
-        try { then = new DateTime(v[0], v[1], v[2], v[3], v[4], v[5]); }
-        catch (ArgumentOutOfRangeException)
-        {
-            Log.Warning("DataLoad : the stored pause time is not a date; no time away is counted");
-            return 0;
-        }
-        var d = now - then;
-        long span = (d.TotalDays >= 1 ? 86400 : 0) + 3600L * d.Hours + 60L * d.Minutes + d.Seconds;
-        return (int)span;
-    }
+    public static int SpanFromStored(DateTime now) => Kel_PlayTime.SpanFromStored(now);
 
     /// <summary>Seconds away, never below 0.</summary>
     public int GetTimeSpanFromLast()
@@ -172,7 +156,7 @@ public class Kel_TimeManager : Component
     }
 
     /// <summary>Seconds away for code that runs before the time manager exists (the stored keys only).</summary>
-    public static int TimeAwayNow() => Math.Max(0, SpanFromStored(Clock.Now));
+    public static int TimeAwayNow() => Kel_PlayTime.TimeAwayNow();
 
     protected override void OnApplicationPause(bool paused)
     {

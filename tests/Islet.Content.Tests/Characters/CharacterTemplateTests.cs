@@ -2,6 +2,7 @@ using Islet.CharGen;
 using Islet.Engine;
 using Islet.Engine.Hosting;
 using Islet.Engine.Rendering;
+using Islet.Game;
 
 namespace Islet.Content.Tests.Characters;
 
@@ -104,13 +105,14 @@ public sealed class CharacterTemplateTests(GeneratedCharacters gen)
         using var host = Host();
         var o = Resources.Instantiate("Kel_Resources/Characters/c102")!;
         var r = o.GetComponent<Kel_CharacterRenderer>()!;
-        for (var i = 0; i < 4; i++) r.anim!.SetLayerWeight(i, i == layer ? 1 : 0);
-        r.anim!.Play("Action");
+        r.SetDirectionState((CharacterDirectionState)layer);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(i == layer ? 1f : 0f, r.anim!.GetLayerWeight(i)));
+        r.SetActionState(CharacterActionState.Action);
         host.Step(3f);
         Assert.InRange(r.actionFrames, 5, 7);
         // Walking gives none.
         r.actionFrames = 0;
-        r.anim.Play("Walk");
+        r.SetActionState(CharacterActionState.Walk);
         host.Step(2f);
         Assert.Equal(0, r.actionFrames);
     }
@@ -122,13 +124,12 @@ public sealed class CharacterTemplateTests(GeneratedCharacters gen)
         var o = Resources.Instantiate("Kel_Resources/Characters/c103")!;
         var r = o.GetComponent<Kel_CharacterRenderer>()!;
         var arm = r.bodyGroup[5].transform;
-        r.anim!.SetLayerWeight(0, 0);
-        r.anim.SetLayerWeight(1, 1);
-        r.anim.Play("Action");
+        r.SetDirectionState(CharacterDirectionState.Quater_Front);
+        r.SetActionState(CharacterActionState.Action);
         var angles = new List<float>();
         for (var i = 0; i < 30; i++) { host.StepFrame(); angles.Add(arm.localRotation); }
         Assert.True(angles.Max() - angles.Min() > 100f, "the swing does not turn the arm");
-        r.anim.Play("Lie");
+        r.SetActionState(CharacterActionState.Lie);
         host.StepFrames(2);
         Assert.Equal(90f, o.transform.Find("Figure/Pose")!.localRotation, 1);
     }

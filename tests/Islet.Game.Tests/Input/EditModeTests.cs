@@ -126,4 +126,67 @@ public class EditModeTests
         grid.SetColor(colour);
         Assert.Equal(alpha, grid.nodes[0].color.a, 3);
     }
+
+    [Theory]
+    [InlineData("a110")]
+    [InlineData("f111")]
+    [InlineData("f119")]
+    public void AFixedPlaceBuildingStandsOnlyAtItsPlaceOpensThereAndIsNeverMirrored(string code)
+    {
+        var place = Kel_IslandLayout.GetFixedPlace(code)!;
+        var record = DayCycleTests.Dax_NewGameFor(10);
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData(code, place.pivot.x, place.pivot.y, true, 0));
+        using var w = new PlayWorld(record, afterLoad: _ => Dax_Receivers.toast = new RecordingToast());
+        Assert.Empty(w.game.startupErrors);
+        var b = (Kel_Building)w.buildings.list_Players_Object.Single(o => o.objectCode == code);
+        Assert.True(b.isFixedPlace);
+        Assert.Equal(place.pivot, b.currentPivotNodeIndex);
+
+        b.Flip();
+        Assert.True(b.isRight);
+        Assert.Contains(20, Toasts.shown);
+
+        // Moved off its place onto free land, it cannot be confirmed there.
+        b.SetEditMode();
+        Assert.Equal(place.placableNodesIndex[0], b.currentPivotNodeIndex);
+        var land = PlayStartupTests.FreeSpots(record, 1)[0];
+        b.SetPlaceNodes(land);
+        Assert.False(b.CheckPlacable());
+        Assert.False(b.ConfirmEdit());
+        Assert.Contains(24, Toasts.shown);
+        Assert.Equal(place.pivot, b.currentPivotNodeIndex);
+    }
+
+    static Vector2 Ref(Vector3 world) => Islet.Engine.Input.ReferenceUnits.FromWorld(new Vector2(world.X, world.Y))!.Value;
+
+    [Fact]
+    public void InEditModeAPressOnTheGridDragsTheBuildingNodeByNodeAndAPressBesideItPans()
+    {
+        using var w = WithBuildings("d101");
+        var deco = w.buildings.list_Players_Object[0];
+        w.cameraControl.Lerp(new Vector3(deco.centerPosition, 0));
+        w.Step(1.2f);
+        w.game.OnPlayEditMode();
+        w.Step(0.1f);
+        var from = deco.currentPivotNodeIndex;
+        var to = new Kel_NodeIndex(from.x + 2, from.y + 1);
+        var camBefore = w.cameraControl.transform.position;
+
+        var a = Ref(Kel_Map.GetNodeWorldPosition(from));
+        var b = Ref(Kel_Map.GetNodeWorldPosition(to));
+        w.host.Drag(a.X, a.Y, b.X, b.Y, 0.3f);
+        Assert.Equal(to, w.map.FindNearestNode(deco.transform.position)!.nodeIndex);
+        Assert.Equal(camBefore, w.cameraControl.transform.position);
+        Assert.False(Kel_InputHandler.isObjectEditing);
+
+        // A drag on the ground beside it moves the view instead.
+        var ground = Ref(Kel_Map.GetNodeWorldPosition(new Kel_NodeIndex(from.x, from.y + 4)));
+        w.host.Drag(ground.X, ground.Y, ground.X + 200, ground.Y, 0.3f);
+        Assert.NotEqual(camBefore, w.cameraControl.transform.position);
+
+        w.game.OnDoneEditMode();
+        Assert.False(Kel_PlayState.isPlayingEditMode);
+        var stored = w.Stored().objectData.buildingData.Single();
+        Assert.Equal((to.x, to.y), (stored.nodeIndex_X, stored.nodeIndex_Y));
+    }
 }

@@ -95,10 +95,11 @@ public class PlayStartupTests
     }
 
     [Theory]
-    [InlineData(0, 250, 250)]
-    [InlineData(2, 250, 265)]
-    [InlineData(3, 333, 366)]
-    [InlineData(1, 7, 7)]
+    // The owner's charm of 10 adds 100 to the bonus.
+    [InlineData(0, 250, 350)]
+    [InlineData(2, 250, 371)]
+    [InlineData(3, 333, 476)]
+    [InlineData(1, 7, 110)]
     public void ReputationIsRaisedByTheResearchAndTruncated(int researchLevel, int bonus, int expected)
     {
         var record = DayCycleTests.Dax_NewGameFor(3);

@@ -70,7 +70,9 @@ public class DevPanelTests
         Assert.Equal(4f, Time.timeScale);
         Kel_DevActions.SetSpeed(2);
         Assert.Equal(2f, Time.timeScale);
-        Assert.Equal("No worker manager in this scene.", Kel_DevActions.WorkerLevelUp());
+        Assert.Equal("Worker 0 levelled up.", Kel_DevActions.WorkerLevelUp());
+        Assert.Equal(2, Kel_WorkerManager.instance!.workers[0].stats.level);
+        Assert.Equal(2, w.Stored().workerData.workers[0].level);
     }
 
     [Fact]

@@ -28,6 +28,13 @@ public partial class Kel_DevPanel
         Say(Kel_DevActions.Order(action, orderObject?.text ?? "", orderCode?.text ?? "", Amount(orderAmount, 1)));
     }
 
+    void ClickPlace()
+    {
+        string code = (placeCode?.text ?? "").Trim();
+        var placed = Kel_Placement.TryPlace(code, out string? refusal);
+        Say(placed != null ? $"placing {code}: drag it by its grid, then confirm" : $"cannot place {code}: {refusal}");
+    }
+
     void ClickClear()
     {
         confirmClear?.SetActive(true);

@@ -20,7 +20,7 @@ public partial class Kel_DevPanel : Component
     /// <summary>The panel's canvas; shown and hidden as a whole.</summary>
     public SceneObject? panel;
 
-    public TextField? giveCode, giveAmount, orderObject, orderCode, orderAmount;
+    public TextField? giveCode, giveAmount, orderObject, orderCode, orderAmount, placeCode;
     public Dropdown? orderAction;
     public Label? status;
     public SceneObject? confirmClear;
@@ -112,7 +112,7 @@ public partial class Kel_DevPanel : Component
         var canvas = UiFactory.Canvas("DevPanelCanvas", SORT_ORDER);
         panel = canvas.sceneObject;
         panel.transform.SetParent(transform);
-        var back = At(UiFactory.Image(canvas.transform, "Panel", Color.white, Kit("ui/panel")), 16, 140, 700, 880);
+        var back = At(UiFactory.Image(canvas.transform, "Panel", Color.white, Kit("ui/panel")), 16, 100, 700, 950);
         if (Kit("ui/panel") != null) back.type = ImageType.Sliced;
         var p = back.transform;
         AddLabel(p, "Title", "Developer panel (F12)", 40, 24, 520, 50, 34);
@@ -145,15 +145,19 @@ public partial class Kel_DevPanel : Component
         AddButton(p, "Btn_Order", "Order", 40, 690, 220, ClickOrder, "ui/btn_green_normal");
         AddLabel(p, "OrderHint", "object code (or x,y node) · item / research code · amount", 268, 692, 392, 56, 20);
 
-        AddButton(p, "Btn_Clear", "Clear saved data", 40, 758, 300, ClickClear, "ui/btn_red_normal");
+        AddLabel(p, "PlaceTitle", "Place a new building (with the build checks)", 40, 756, 620);
+        placeCode = AddField(p, "Place_Code", "d101", 40, 798, 180);
+        AddButton(p, "Btn_Place", "Place", 232, 798, 200, ClickPlace, "ui/btn_green_normal");
+
+        AddButton(p, "Btn_Clear", "Clear saved data", 40, 864, 300, ClickClear, "ui/btn_red_normal");
         var confirm = UiFactory.Element(p, "ConfirmClear");
-        At(confirm, 352, 758, 320, 60);
+        At(confirm, 352, 864, 320, 60);
         confirmClear = confirm.sceneObject;
         AddButton(confirm.transform, "Btn_ClearYes", "Really clear", 0, 0, 200, ClickClearConfirmed, "ui/btn_red_normal");
         AddButton(confirm.transform, "Btn_ClearNo", "No", 208, 0, 100, () => confirmClear!.SetActive(false), "ui/btn_grey_normal");
         confirmClear.SetActive(false);
 
-        status = AddLabel(p, "Status", "", 40, 824, 620, 44, 22);
+        status = AddLabel(p, "Status", "", 40, 926, 620, 44, 22);
         status.wrap = true;
         panel.SetActive(false);
     }

@@ -8,8 +8,8 @@ namespace Islet.Game.DevTools;
 
 /// <summary>
 /// Every character kind in its six views (front, quarter front, quarter back, back, and the two quarter
-/// views mirrored for the right), built from the generated templates and played by the animator.
-/// Up/Down change the action, S the skin, F the face; drag pans, the wheel zooms.
+/// views mirrored for the right), made from the generated templates and drawn by the game's character
+/// renderer. Up/Down change the action, S the skin, F the face; drag pans, the wheel zooms.
 /// </summary>
 public sealed class GalleryCharactersPage : GalleryPage
 {
@@ -27,7 +27,12 @@ public sealed class GalleryCharactersPage : GalleryPage
     public const int CodesPerRow = 3;
     public const float FigureSpacing = 1.5f, BlockSpacing = 10.5f, RowSpacing = 2.8f;
 
-    public readonly List<GalleryFigure> figures = new();
+    public static readonly string[] Actions = { "Idle", "Walk", "Run", "Action", "Seat", "Lie", "Fishing", "Fishing_End", "Eating" };
+
+    /// <summary>A figure of the page and the view it shows.</summary>
+    public sealed record Figure(Kel_CharacterRenderer renderer, int direction, bool mirrored);
+
+    public readonly List<Figure> figures = new();
     public readonly List<string> missing = new();
     public readonly GalleryView viewState = new();
     public int action;
@@ -41,29 +46,23 @@ public sealed class GalleryCharactersPage : GalleryPage
         int i = 0;
         foreach (var code in Codes)
         {
-            var t = GalleryCharacterTemplate.Load(code);
             int col = i % CodesPerRow, row = i / CodesPerRow;
             i++;
             var origin = new Vector3(col * BlockSpacing, -row * RowSpacing, 0);
-            GalleryArt.Caption(root.transform, t == null ? code + " (no template)" : code, origin + new Vector3(-1.3f, 0.8f, 0), 30);
-            if (t == null)
-            {
-                missing.Add(code);
-                continue;
-            }
+            var made = new List<Kel_CharacterRenderer>();
             for (int v = 0; v < Views.Length; v++)
             {
-                var (d, m, _) = Views[v];
-                var fig = t.Build(root.transform);
+                var fig = Make(code, root.transform);
+                if (fig == null) break;
                 fig.name = $"{code}_{v}";
                 var p = origin + new Vector3(v * FigureSpacing, 0, 0);
                 fig.transform.position = p with { Z = p.Y };
-                var driver = fig.AddComponent<GalleryFigure>();
-                driver.Bind(t);
-                driver.direction = d;
-                driver.mirrored = m;
-                figures.Add(driver);
+                var (d, m, _) = Views[v];
+                figures.Add(new Figure(fig.GetComponent<Kel_CharacterRenderer>()!, d, m));
+                made.Add(fig.GetComponent<Kel_CharacterRenderer>()!);
             }
+            GalleryArt.Caption(root.transform, made.Count == 0 ? code + " (no template)" : code, origin + new Vector3(-1.3f, 0.8f, 0), 30);
+            if (made.Count == 0) missing.Add(code);
         }
         for (int v = 0; v < Views.Length; v++)
             for (int c = 0; c < CodesPerRow; c++)
@@ -72,6 +71,27 @@ public sealed class GalleryCharactersPage : GalleryPage
         viewState.size = 7;
         viewState.minSize = 1.5f;
         viewState.maxSize = 24;
+    }
+
+    /// <summary>A figure from the character template of a code, or none when the template is missing or unreadable.</summary>
+    static SceneObject? Make(string code, Transform parent)
+    {
+        SceneObject? o;
+        try
+        {
+            o = Resources.Instantiate(Kel_ResourcePaths.Character(code), parent);
+        }
+        catch (TemplateException e)
+        {
+            Log.Error($"Gallery: character template {code} unreadable: {e.Message}");
+            return null;
+        }
+        if (o != null && o.GetComponent<Kel_CharacterRenderer>() == null)
+        {
+            SceneObject.Destroy(o);
+            return null;
+        }
+        return o;
     }
 
     protected override void OnOpen()
@@ -88,22 +108,44 @@ public sealed class GalleryCharactersPage : GalleryPage
 
     public void ApplyAll()
     {
-        foreach (var f in figures)
+        string name = Actions[action];
+        foreach (var f in figures) Apply(f, name);
+        Say($"Action {name} (Up/Down)   skin {skin} (S)   face {(smile ? "smile" : "default")} (F)");
+    }
+
+    void Apply(Figure f, string actionName)
+    {
+        var r = f.renderer;
+        if (r.destroyed) return;
+        r.ChangeSkin(r.skinCount == 0 ? 0 : skin % r.skinCount);
+        r.SetDirectionState((CharacterDirectionState)f.direction);
+        var s = r.transform.localScale;
+        r.transform.localScale = new Vector3(f.mirrored ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+        r.SetFaceState(smile ? CharacterFaceState.Smile : CharacterFaceState.Default);
+        r.SetToolSprite(actionName switch
         {
-            f.action = GalleryFigure.Actions[action];
-            f.skin = f.skinCount == 0 ? 0 : skin % f.skinCount;
-            f.smile = smile;
-            f.Apply();
+            "Action" => "i1302",
+            "Fishing" or "Fishing_End" => "i1304",
+            _ => "",
+        });
+        // The end of a cast is a clip of its own, played from the fishing pose.
+        if (actionName == "Fishing_End")
+        {
+            r.SetActionState(CharacterActionState.Fishing);
+            r.PlayAnimation(actionName);
         }
-        Say($"Action {GalleryFigure.Actions[action]} (Up/Down)   skin {skin} (S)   face {(smile ? "smile" : "default")} (F)");
+        else
+        {
+            r.SetActionState(Enum.Parse<CharacterActionState>(actionName));
+        }
     }
 
     public override bool Key(Key key)
     {
         switch (key)
         {
-            case Islet.Engine.Input.Key.Up: action = (action + GalleryFigure.Actions.Length - 1) % GalleryFigure.Actions.Length; break;
-            case Islet.Engine.Input.Key.Down: action = (action + 1) % GalleryFigure.Actions.Length; break;
+            case Islet.Engine.Input.Key.Up: action = (action + Actions.Length - 1) % Actions.Length; break;
+            case Islet.Engine.Input.Key.Down: action = (action + 1) % Actions.Length; break;
             default: return false;
         }
         ApplyAll();

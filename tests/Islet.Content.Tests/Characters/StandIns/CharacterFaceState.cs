@@ -1,3 +1,0 @@
-namespace Islet.Content.Tests.Characters;
-
-public enum CharacterFaceState { Default = 0, Smile = 1 }
