@@ -28,8 +28,8 @@ public partial class Kel_Autopilot
         if (buildings == null || dm == null || buildings.list_BuildingObject.Count > 0) return;  // one site at a time
         string? code = Choose(buildings, dm);
         if (code == null) return;
-        buildWait = BUILD_INTERVAL;
         if (SelectIdleWorker(Kel_BuildingTable.Energy(code, 5)) is not { } previous) return;
+        buildWait = BUILD_INTERVAL;
         try
         {
             var b = Kel_Placement.TryPlace(code, out _);

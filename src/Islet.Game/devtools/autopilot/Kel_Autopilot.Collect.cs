@@ -5,6 +5,8 @@ public partial class Kel_Autopilot
 {
     readonly List<Kel_Balloon> balloons = new();
     readonly List<Kel_DropItem> drops = new();
+    /// <summary>Picked-up pieces already counted (the game picks some up itself: finds, coupons).</summary>
+    readonly HashSet<Kel_DropItem> counted = new();
 
     void CollectBalloons()
     {
@@ -46,12 +48,17 @@ public partial class Kel_Autopilot
         var rt = Islet.Engine.Hosting.GameRuntime.Current;
         if (rt == null) return;
         drops.Clear();
+        counted.RemoveWhere(d => d.destroyed);
         foreach (var root in rt.Roots)
-            if (!root.destroyed && root.GetComponent<Kel_DropItem>() is { safeFlag: true, isFlying: false } d)
-                drops.Add(d);
+        {
+            if (root.destroyed || root.GetComponent<Kel_DropItem>() is not { } d) continue;
+            if (d.safeFlag) { if (!d.isFlying) drops.Add(d); }
+            else if (counted.Add(d)) Gathered(1);      // picked up by the game on its own
+        }
         foreach (var d in drops)
         {
             d.Get();
+            counted.Add(d);
             Gathered(1);
         }
     }

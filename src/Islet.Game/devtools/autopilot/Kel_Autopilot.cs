@@ -107,8 +107,9 @@ public partial class Kel_Autopilot : Component, IDumpContributor
         if (Kel_PlayState.isPlayingEditMode) return;
         CollectBalloons();
         CollectDrops();
-        KeepWorkersBusy();
+        // A purchase first, while a worker is free to build it; then the idle rest go gathering.
         Build();
+        KeepWorkersBusy();
     }
 
     /// <summary>A new day begins when the clock goes round: the day that ended is reported.</summary>
