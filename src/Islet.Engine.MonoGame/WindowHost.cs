@@ -34,6 +34,9 @@ public sealed class WindowHost : Game, IDisplay
     (int w, int h) confirmedSize;
     int unconfirmed;
     readonly Microsoft.Xna.Framework.Color[] probe = new Microsoft.Xna.Framework.Color[1];
+    /// <summary>The sound device, opened on a worker while the window and the scene are made.</summary>
+    readonly PendingAudioDevice audio = PendingAudioDevice.OpenMonoGame();
+    bool audioHandedOver;
 
     public WindowHost(WindowHostOptions options)
     {
@@ -71,7 +74,8 @@ public sealed class WindowHost : Game, IDisplay
         runtime.SetService<IDisplay>(this);
         runtime.QuitAsked += () => quitting = true;
         RenderWorld.Of(runtime).screenSize = size;
-        AudioSystem.Of(runtime).UseDevice(MonoGameAudioDevice.Create());
+        AudioSystem.Of(runtime).UseDevice(audio);
+        audioHandedOver = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (options.DeviceInput)
         {
@@ -131,6 +135,7 @@ public sealed class WindowHost : Game, IDisplay
     protected override void Update(GameTime gameTime)
     {
         var rt = Runtime;
+        _ = audio.device; // opened by now (the scene took longer to build); a failure is logged here
         if (quitting || rt.QuitRequested) { Exit(); return; }
         RenderWorld.Of(rt).screenSize = size;
         // A long stall (dragging the window, a debugger) counts as a quarter second at most.
@@ -247,6 +252,7 @@ public sealed class WindowHost : Game, IDisplay
             gpu?.Dispose();
             input?.Dispose();
             if (runtime != null && !runtime.IsDisposed) runtime.Dispose();
+            if (!audioHandedOver) audio.Dispose();
         }
         base.Dispose(disposing);
     }

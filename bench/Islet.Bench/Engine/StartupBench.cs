@@ -14,9 +14,12 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 namespace Islet.Bench.Engine;
 
 /// <summary>
-/// Start-up to the first frame drawn over the whole window: the game (its first scene, today the showcase)
-/// against a bare MonoGame DesktopGL window of the same size that draws one rectangle
-/// (bench/Islet.BareWindow), each started as a fresh process, alternately, in one run. A run's time is
+/// Start-up to the first frame drawn over the whole window: the game (its first scene, the play scene, with no
+/// scene option) against a bare MonoGame DesktopGL window of the same size that draws one rectangle
+/// (bench/Islet.BareWindow), each started as a fresh process, alternately, in one run. The game starts once
+/// on a data folder of its own each time (so it makes a new game: the island's starting gatherables, the
+/// first save) and once on a folder holding a game saved before (the record is read and repaired instead).
+/// A run's time is
 /// from starting the process to reading the line its first whole frame writes; that line also carries the
 /// process's peak memory (resident set) at that frame, shown in the "Peak MiB" columns.
 /// Needs a display: run under <c>xvfb-run -a</c> (Mesa llvmpipe draws there).
@@ -47,7 +50,7 @@ public partial class StartupBench
         throw new FileNotFoundException($"{assembly} is not built: dotnet build -c Release {project}");
     }
 
-    string _dataDir = "";
+    string _dataDir = "", _savedDir = "";
     Process? _running;
 
     [GlobalSetup]
@@ -56,14 +59,37 @@ public partial class StartupBench
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("the start-up benchmark opens windows: run it under xvfb-run -a");
         _dataDir = Path.Combine(Path.GetTempPath(), "islet-startup-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDir);
+        _savedDir = Path.Combine(_dataDir, "saved");
+        Directory.CreateDirectory(_savedDir);
+        // A saved game to start on: one run of the game makes and saves a new one.
+        using var made = Process.Start(new ProcessStartInfo("dotnet", $"\"{GameDll}\" --headless --new-game --frames 1 --data-dir \"{_savedDir}\"")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        made.StandardOutput.ReadToEndAsync();
+        made.StandardError.ReadToEnd();
+        made.WaitForExit();
+        if (!Directory.EnumerateFileSystemEntries(_savedDir).Any(f => !f.EndsWith("islet.log", StringComparison.Ordinal)))
+            throw new InvalidOperationException($"the game saved nothing in {_savedDir}");
     }
 
     [Benchmark(Baseline = true, Description = "bare MonoGame window")]
     public int BareWindow() => FirstFrame(nameof(BareWindow), Built("bench/Islet.BareWindow", "Islet.BareWindow"), "--frames 1");
 
-    [Benchmark(Description = "Islet to its first frame")]
-    public int Game() => FirstFrame(nameof(Game), GameDll, $"--frames 1 --data-dir \"{_dataDir}\"");
+    [Benchmark(Description = "Islet, new game")]
+    public int Game() => FirstFrame(nameof(Game), GameDll, $"--frames 1 --data-dir \"{FreshDataDir()}\"");
+
+    [Benchmark(Description = "Islet, saved game")]
+    public int SavedGame() => FirstFrame(nameof(SavedGame), GameDll, $"--frames 1 --data-dir \"{_savedDir}\"");
+
+    string FreshDataDir()
+    {
+        var dir = Path.Combine(_dataDir, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
 
     /// <summary>The game's build in this repository, or $ISLET_STARTUP_GAME (another build's Islet.dll, to
     /// compare builds side by side).</summary>

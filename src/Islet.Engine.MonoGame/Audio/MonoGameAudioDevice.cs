@@ -18,6 +18,16 @@ public sealed class MonoGameAudioDevice : IAudioDevice
     /// <summary>The real device when one can be opened, else the silent one.</summary>
     public static IAudioDevice Create()
     {
+        var device = Open(out var warning);
+        if (warning != null) Log.Warning(warning);
+        return device;
+    }
+
+    /// <summary>The real device, or the silent one and the warning to log (the caller logs it: this may run
+    /// on a worker thread, where there is no runtime to log to).</summary>
+    internal static IAudioDevice Open(out string? warning)
+    {
+        warning = null;
         try
         {
             SoundEffect.MasterVolume = 1f; // opens the device
@@ -27,7 +37,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         }
         catch (Exception e)
         {
-            Log.Warning($"No audio device, playing silently ({e.GetType().Name}: {e.Message})");
+            warning = $"No audio device, playing silently ({e.GetType().Name}: {e.Message})";
             return new SilentAudioDevice();
         }
     }

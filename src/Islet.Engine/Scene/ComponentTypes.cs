@@ -32,6 +32,16 @@ internal static class ComponentTypes
         }
     }
 
+    static bool CanHoldComponents(Assembly a)
+    {
+        var engine = typeof(Component).Assembly;
+        if (a == engine) return true;
+        string? name = engine.GetName().Name;
+        foreach (var r in a.GetReferencedAssemblies())
+            if (r.Name == name) return true;
+        return false;
+    }
+
     static bool ScanNew()
     {
         AssemblyLoader.LoadProgramAssemblies();
@@ -40,6 +50,9 @@ internal static class ComponentTypes
         {
             if (a.IsDynamic || !Scanned.Add(a)) continue;
             any = true;
+            // Only the engine and what is built against it can hold a component: the framework's and the
+            // backend's assemblies are not read type by type (that alone was a good part of start-up).
+            if (!CanHoldComponents(a)) continue;
             Type?[] types;
             try { types = a.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types; }

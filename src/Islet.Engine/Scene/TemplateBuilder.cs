@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -173,7 +174,7 @@ internal sealed class TemplateBuilder
         return o;
     }
 
-    static TemplateContext Sub(TemplateContext ctx, string s) => new(ctx.BuilderOf(), ctx.Place + s, ctx.RefRoot);
+    static TemplateContext Sub(TemplateContext ctx, string s) => new(ctx, s);
 
     // ---- fields -----------------------------------------------------------------------------
 
@@ -182,9 +183,10 @@ internal sealed class TemplateBuilder
         string outer = file;
         file = p.file;
         var type = p.component.GetType();
+        var component = new TemplateContext(this, p.place, p.refRoot);
         foreach (var f in p.fields.EnumerateObject())
         {
-            var ctx = new TemplateContext(this, $"{p.place}.{f.Name}", p.refRoot);
+            var ctx = new TemplateContext(component, f.Name, field: true);
             var member = FindMember(type, f.Name) ?? throw ctx.Fail($"{type.Name} has no public field or settable property \"{f.Name}\"");
             object? value = Convert(f.Value, MemberType(member), ctx);
             try
@@ -200,7 +202,12 @@ internal sealed class TemplateBuilder
         file = outer;
     }
 
-    static MemberInfo? FindMember(Type type, string name)
+    /// <summary>Members by type and name, looked up once a process (templates name the same fields over and over).</summary>
+    static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
+
+    static MemberInfo? FindMember(Type type, string name) => Members.GetOrAdd((type, name), static k => LookUpMember(k.Item1, k.Item2));
+
+    static MemberInfo? LookUpMember(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
         var f = type.GetField(name, flags);
@@ -216,6 +223,19 @@ internal sealed class TemplateBuilder
     {
         var custom = TemplateConverters.Find(type);
         if (custom != null) return custom(v, ctx);
+        if (TemplateValueCache.Applies(v, type, out int hash))
+        {
+            // Lists of plain data read the same from the same text every time: a template made many times
+            // converts its long lists once, and each instance gets a copy.
+            if (!TemplateValueCache.TryGet(v, type, hash, out var known))
+                known = TemplateValueCache.Add(v, type, hash, ConvertValue(v, type, ctx)!);
+            return TemplateValueCache.Copy(known);
+        }
+        return ConvertValue(v, type, ctx);
+    }
+
+    object? ConvertValue(JsonElement v, Type type, TemplateContext ctx)
+    {
 
         var underlying = Nullable.GetUnderlyingType(type);
         if (v.ValueKind == JsonValueKind.Null)
@@ -352,7 +372,7 @@ internal sealed class TemplateBuilder
         var list = new List<object?>();
         int i = 0;
         foreach (var e in v.EnumerateArray())
-            list.Add(Convert(e, element, new TemplateContext(this, $"{ctx.Place}[{i++}]", ctx.RefRoot)));
+            list.Add(Convert(e, element, new TemplateContext(ctx, null, i++)));
         return list;
     }
 
@@ -363,7 +383,7 @@ internal sealed class TemplateBuilder
         object target = Activator.CreateInstance(type)!;
         foreach (var f in v.EnumerateObject())
         {
-            var sub = new TemplateContext(this, $"{ctx.Place}.{f.Name}", ctx.RefRoot);
+            var sub = new TemplateContext(ctx, f.Name, field: true);
             var m = FindMember(type, f.Name) ?? throw sub.Fail($"{type.Name} has no public field or settable property \"{f.Name}\"");
             var value = Convert(f.Value, MemberType(m), sub);
             if (m is FieldInfo fi) fi.SetValue(target, value);

@@ -14,12 +14,25 @@ public static class TemplateConverters
 
     static readonly ConcurrentDictionary<Type, Converter> Converters = new();
 
-    public static void Register<T>(Func<JsonElement, TemplateContext, T?> convert) =>
-        Converters[typeof(T)] = (v, c) => convert(v, c);
+    static int _version;
 
-    public static void Register(Type type, Converter convert) => Converters[type] = convert;
+    /// <summary>Changes whenever a converter is registered or removed.</summary>
+    internal static int version => Volatile.Read(ref _version);
 
-    public static bool Remove(Type type) => Converters.TryRemove(type, out _);
+    public static void Register<T>(Func<JsonElement, TemplateContext, T?> convert) => Register(typeof(T), (v, c) => convert(v, c));
+
+    public static void Register(Type type, Converter convert)
+    {
+        Converters[type] = convert;
+        Interlocked.Increment(ref _version);
+    }
+
+    public static bool Remove(Type type)
+    {
+        bool removed = Converters.TryRemove(type, out _);
+        Interlocked.Increment(ref _version);
+        return removed;
+    }
 
     internal static Converter? Find(Type type) => Converters.GetValueOrDefault(type);
 }

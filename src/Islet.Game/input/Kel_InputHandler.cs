@@ -109,14 +109,18 @@ public class Kel_InputHandler : Component, IInputSurface, IFocusHandler
         MoveCatcher(p);
     }
 
+    /// <summary>The object held now was taken by a press on its grid cell (its release lets it go).</summary>
+    bool heldByPress;
+
     /// <summary>Holds the building whose build-grid cell lies under the point, while it is being edited.</summary>
-    static bool HoldGridAt(Vector2 p)
+    bool HoldGridAt(Vector2 p)
     {
         var cell = Physics2D.OverlapPoint(p, Kel_BuildGrid.CELL_TAG);
         var grid = cell?.GetComponentInParent<Kel_BuildGrid>();
         if (grid?.master is not Kel_Building b || !b.isEditing || b.destroyed) return false;
         isObjectEditing = true;
         currentEditingObject = b;
+        heldByPress = true;
         return true;
     }
 
@@ -194,14 +198,12 @@ public class Kel_InputHandler : Component, IInputSurface, IFocusHandler
 
     public void OnSurfaceRelease(PointerEventData e)
     {
-        if (isObjectEditing)
+        if (heldByPress)
         {
-            // The held object stays where the drag left it; letting go is no tap.
+            // Letting go of a grid cell lets go of its object; the release goes on as any other.
+            heldByPress = false;
             isObjectEditing = false;
             currentEditingObject = null;
-            accumulateDelta = Vector2.Zero;
-            accumulateTime = 0;
-            return;
         }
         if (itemCatchMode)
         {

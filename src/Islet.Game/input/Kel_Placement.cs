@@ -26,8 +26,9 @@ public static class Kel_Placement
         }
         if (!Dax_DataManager.CheckMaterials(Kel_BuildingTable.Materials(code, 0))) return "materials missing";
         string price = Kel_BuildingTable.Price(code, 0);
-        bool gold = Dax_Util.IsGoldPrice(price);
-        if (!Dax_DataManager.CheckStrobile(int.Parse(Dax_Util.PriceValue(price), System.Globalization.CultureInfo.InvariantCulture), gold))
+        // A leading "0" marks a price in gold strobile.
+        bool gold = price.Length > 1 && price[0] == '0';
+        if (!Dax_DataManager.CheckStrobile(int.Parse(gold ? price[1..] : price, System.Globalization.CultureInfo.InvariantCulture), gold))
             return "not enough " + (gold ? "gold strobile" : "strobile");
         if (Kel_Services.workers is { } workers)
         {

@@ -73,6 +73,33 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_loaded_clip_knows_its_length_from_the_header_and_reads_its_samples_when_first_asked()
+    {
+        using var host = TestHosts.Create(throwExceptions: false);
+        var dir = Path.Combine(host.Runtime.ContentDir, "Kel_Resources/Sounds");
+        Directory.CreateDirectory(dir);
+        var samples = Enumerable.Range(0, 400).Select(i => (short)(i * 50 - 10000)).ToArray();
+        var wav = AudioClip.ToWav(samples, 8000, 2);
+        File.WriteAllBytes(Path.Combine(dir, "sfx_Lazy.wav"), wav);
+        // Chunks before the samples longer than the header read at first: the file is read whole.
+        var list = new byte[8 + 6000];
+        "LIST"u8.CopyTo(list);
+        BitConverter.GetBytes(6000).CopyTo(list, 4);
+        File.WriteAllBytes(Path.Combine(dir, "sfx_Long.wav"), [.. wav[..36], .. list, .. wav[36..]]);
+        File.WriteAllBytes(Path.Combine(dir, "sfx_Gone.wav"), wav);
+
+        var lazy = AudioClip.Load("Kel_Resources/Sounds/sfx_Lazy")!;
+        var gone = AudioClip.Load("Kel_Resources/Sounds/sfx_Gone")!;
+        File.Delete(Path.Combine(dir, "sfx_Gone.wav"));
+        Assert.Equal((200, 0.025f, 2), (lazy.sampleFrames, lazy.length, lazy.channels));
+        Assert.Equal(wav[44..], lazy.pcm);
+        Assert.Equal(wav[44..], AudioClip.Load("Kel_Resources/Sounds/sfx_Long")!.pcm);
+        Assert.Equal(200, gone.sampleFrames);
+        Assert.Empty(gone.pcm); // silent, with one error line, instead of a throw in the middle of play
+        Assert.True(host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "sfx_Gone.wav: cannot be read"));
+    }
+
+    [Fact]
     public void A_full_pool_cuts_its_oldest_effect_and_a_free_player_is_taken_first()
     {
         var sys = new AudioSystem(effectCap: 3);

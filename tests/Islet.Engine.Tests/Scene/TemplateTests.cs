@@ -52,6 +52,14 @@ public sealed class TplProbe : Component
     }
 }
 
+public record struct TplCell(int x, int y);
+
+public sealed class TplCells : Component
+{
+    public List<TplCell> cells = new();
+    public TplCell[] corners = [];
+}
+
 public sealed class TplPart : Component
 {
     public float weight;
@@ -110,6 +118,44 @@ public sealed class TemplateTests : IDisposable
         File.WriteAllBytes(Path.Combine(dir, "t.png"), Islet.Engine.Tests.Storage.AtlasTests.PngHeader(64, 32));
         File.WriteAllText(Path.Combine(dir, "t.atlas.json"),
             """{ "texture": "t.png", "pixelsPerUnit": 32, "sprites": [ { "name": "test/dot", "x": 0, "y": 0, "w": 16, "h": 8 } ] }""");
+    }
+
+    static string Cells(int n, Func<int, string?>? at = null) =>
+        string.Join(", ", Enumerable.Range(0, n).Select(i => at?.Invoke(i) ?? $"{{ \"x\": {i}, \"y\": {i * 2} }}"));
+
+    [Fact]
+    public void Long_lists_of_plain_values_read_the_same_in_every_instance_and_each_instance_owns_its_list()
+    {
+        Write("Kel_Resources/Tpl/cells", $$"""{ "components": [ { "type": "TplCells", "fields": { "cells": [{{Cells(40)}}], "corners": [{{Cells(8)}}] } } ] }""");
+        var first = Resources.Instantiate("Kel_Resources/Tpl/cells")!.GetComponent<TplCells>()!;
+        var second = Resources.Instantiate("Kel_Resources/Tpl/cells")!.GetComponent<TplCells>()!;
+        var expected = Enumerable.Range(0, 40).Select(i => new TplCell(i, i * 2)).ToList();
+        Assert.Equal(expected, first.cells);
+        Assert.Equal(expected, second.cells);
+        Assert.Equal(expected.Take(8), second.corners);
+        Assert.NotSame(first.cells, second.cells);
+        Assert.NotSame(first.corners, second.corners);
+        first.cells.Clear();
+        first.corners[0] = new TplCell(-1, -1);
+        Assert.Equal(expected, Resources.Instantiate("Kel_Resources/Tpl/cells")!.GetComponent<TplCells>()!.cells);
+        Assert.Equal(new TplCell(0, 0), second.corners[0]);
+
+        // A converter registered for the items afterwards is the one that reads them from then on.
+        TemplateConverters.Register<TplCell>((v, ctx) => new TplCell(v.GetProperty("x").GetInt32(), -1));
+        try { Assert.All(Resources.Instantiate("Kel_Resources/Tpl/cells")!.GetComponent<TplCells>()!.cells, c => Assert.Equal(-1, c.y)); }
+        finally { TemplateConverters.Remove(typeof(TplCell)); }
+        Assert.Equal(expected, Resources.Instantiate("Kel_Resources/Tpl/cells")!.GetComponent<TplCells>()!.cells);
+    }
+
+    [Fact]
+    public void A_bad_value_deep_in_a_long_list_is_named_by_its_place_even_after_the_good_list_was_read()
+    {
+        Write("Kel_Resources/Tpl/good", $$"""{ "components": [ { "type": "TplCells", "fields": { "cells": [{{Cells(30)}}] } } ] }""");
+        Write("Kel_Resources/Tpl/bad", $$"""{ "components": [ { "type": "TplCells", "fields": { "cells": [{{Cells(30, i => i == 17 ? "{ \"x\": \"far\", \"y\": 1 }" : null)}}] } } ] }""");
+        Assert.NotNull(Resources.Instantiate("Kel_Resources/Tpl/good"));
+        var e = Assert.Throws<TemplateException>(() => Resources.Instantiate("Kel_Resources/Tpl/bad"));
+        Assert.Contains("root.components[0] TplCells.cells[17].x", e.Message);
+        Assert.Contains("expected a whole number", e.Message);
     }
 
     [Fact]

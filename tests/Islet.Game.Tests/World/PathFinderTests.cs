@@ -153,9 +153,13 @@ public class PathFinderTests
     {
         var nodes = OpenGround();
         foreach (var n in nodes[30, 30].nearNodes) n.nodeTypes = Kel_Node.Kel_NodeType.Ocean;
-        // Warm up once so that one-time costs (code, the open heap) are not counted.
-        Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[30, 30]);
-        Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[50, 40]);
+        // Warm up so that one-time costs (code at each of its tiers, the open heap) are not counted: the
+        // runtime recompiles a hot method after some calls, and that may fall inside a measured one.
+        for (int i = 0; i < 60; i++)
+        {
+            Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[30, 30]);
+            Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[50, 40]);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var none = Kel_PathFinder.FindPathVer4(nodes[10, 10], nodes[30, 30]);   // expands the whole grid

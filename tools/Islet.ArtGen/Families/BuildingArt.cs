@@ -12,6 +12,9 @@ public static partial class BuildingArt
     public const string AtlasHomes = "homes";
     public const string AtlasPlaces = "places";
     public const string AtlasManors = "manors";
+    /// <summary>The main building alone: it stands in every first view of the island, so its atlas is small and
+    /// the big houses' pictures are not loaded before a player builds one.</summary>
+    public const string AtlasMain = "main";
     public const string AtlasAttractions = "attractions";
     public const int Tiers = 3;
 

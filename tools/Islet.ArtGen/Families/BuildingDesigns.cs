@@ -9,7 +9,8 @@ public static partial class BuildingArt
     private static IReadOnlyList<Design> MakeDesigns()
     {
         var L = new List<Design>();
-        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, s, s, h, s >= 3 ? AtlasManors : AtlasHomes, d));
+        void A(string code, int s, int h, Func<SKCanvas, Iso, int, Random, Door?> d) =>
+            L.Add(new Design(code, s, s, h, code == "b101" ? AtlasMain : s >= 3 ? AtlasManors : AtlasHomes, d));
         void F(string code, int sx, int sy, int h, Func<SKCanvas, Iso, int, Random, Door?> d) => L.Add(new Design(code, sx, sy, h, sx >= 3 || code == "f115" ? AtlasAttractions : AtlasPlaces, d));
 
         A("a101", 2, 260, (c, i, t, r) => Tent(c, i, t, r, H("#f39a4a"), H("#fff1dc")));
@@ -102,7 +103,7 @@ public static partial class BuildingArt
         }
         jobs.Add(new SpriteJob
         {
-            Name = "obj/b101_chimney", Atlas = AtlasManors, Width = 90, Height = 130, PivotPxX = 45, PivotPxY = 122,
+            Name = "obj/b101_chimney", Atlas = AtlasMain, Width = 90, Height = 130, PivotPxX = 45, PivotPxY = 122,
             Draw = (c, r) => Chimney(c),
         });
     }
