@@ -70,7 +70,7 @@ public sealed class CrashTrial
             bool window = settings.Display != null && settings.WindowEvery > 0 && k % settings.WindowEvery == settings.WindowEvery - 1;
             bool edit = !window && k % 3 == 1;
             string args = window ? $"--autopilot --window 960x540"
-                : edit ? $"--headless --speed 4 --script \"{edits.Write(random)}\""
+                : edit ? $"--headless --speed 4 --frames 100000000 --script \"{edits.Write(random)}\""
                 : "--headless --autopilot";
             double killAt = (window ? 1.5 : 0.15) + random.NextDouble() * settings.MaxKillSeconds;
             var seen = KillOnce($"{args} --seed {settings.Seed + k} --data-dir \"{dataDir}\"", window, killAt, out bool cut);

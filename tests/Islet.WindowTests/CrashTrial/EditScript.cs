@@ -99,7 +99,7 @@ public sealed class EditScript
                     break;
             }
         }
-        lines.Add("wait 600");
+        lines.Add("wait 3600");
         string path = Path.Combine(dir, $"edits-{written++}.txt");
         File.WriteAllLines(path, lines);
         return path;

@@ -12,12 +12,19 @@ public partial class Kel_Autopilot
 
     readonly List<Kel_GatheringObject> picked = new();
 
+    /// <summary>Game seconds before a worker sent to rest in vain is sent again.</summary>
+    public const float REST_RETRY = 60;
+
+    /// <summary>Per worker index, game seconds until the next try to send it to rest.</summary>
+    readonly Dictionary<int, float> restWait = new();
+
     void KeepWorkersBusy()
     {
         var manager = Kel_WorkerManager.instance;
         var gatherables = Kel_GatheringObjectManager.instance;
         var map = Kel_Map.instance;
         if (manager == null || gatherables == null || map == null) return;
+        foreach (var k in restWait.Keys.ToList()) restWait[k] -= THINK_SECONDS;
         for (int i = 0; i < manager.workers.Count; i++)
         {
             var w = manager.workers[i];
@@ -35,13 +42,28 @@ public partial class Kel_Autopilot
                 from = g.centerPosition;
             }
             foreach (var g in picked) g.isBooked = false;
-            if (picked.Count == 0) continue;
+            if (picked.Count == 0)
+            {
+                if (energy < w.GetMaxEnergy() / 4) SendToRest(manager, i);
+                continue;
+            }
             int previous = manager.currentIndex;
             manager.currentIndex = i;
             foreach (var g in picked)
                 manager.OrderWorkerToGather(map.GetNodeWithIndex(g.currentPivotNodeIndex));
             manager.currentIndex = previous;
         }
+    }
+
+    /// <summary>A tired worker goes to the rest house when there is one (not more than once a minute).</summary>
+    void SendToRest(Kel_WorkerManager manager, int i)
+    {
+        if (Kel_BuildingManager.instance?.f118 == null || restWait.GetValueOrDefault(i) > 0) return;
+        restWait[i] = REST_RETRY;
+        int previous = manager.currentIndex;
+        manager.currentIndex = i;
+        manager.OrderCurrentWorker("Rest", null, "", 0);
+        manager.currentIndex = previous;
     }
 
     /// <summary>The nearest standing, unbooked gatherable the worker has the tool and energy for and can reach.</summary>
