@@ -18,9 +18,11 @@ public sealed class ScenarioGame : IDisposable
     readonly System.Text.StringBuilder stderr = new();
     int step;
 
-    public ScenarioGame(string tag, string display, string args = "--speed 4")
+    /// <param name="prepare">Runs with the data folder before the game starts (a stored record to play).</param>
+    public ScenarioGame(string tag, string display, string args = "--speed 4", Action<string>? prepare = null)
     {
         dir = IsletProcess.TempDir(tag);
+        prepare?.Invoke(dir);
         var script = Path.Combine(dir, "script.txt");
         File.WriteAllLines(script, ["wait 1.5", $"dump {Path.Combine(dir, "d0.json")}", $"include {StepFile(1)}"]);
         var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Islet.dll")}\" --window 1280x720 {args} --script \"{script}\" --data-dir \"{dir}\"")
