@@ -226,4 +226,23 @@ public class FarmTests
         Assert.Contains(("i1104", -3), p.overlays.texts);
         Assert.Equal("2", p.record.objectData.buildingData.Single(r => r.objectCode == "p104").specialValue);
     }
+
+    [Fact]
+    public void AHoeGoneOnTheWayToAHarvestCancelsItWithTheToolNoticeAndTheBalloonBack()
+    {
+        using var p = new ProductionWorld();
+        var crop = p.Place<Kel_PlantedFarm>("p102", 44, 34, specialValue: "4");
+        int hoe = ProductionWorld.Amount("i1303");
+        int potatoes = ProductionWorld.Amount("i1502");
+        Assert.True(p.manager.OrderCurrentWorker("Yield", crop, "", 0));
+        Assert.Empty(p.overlays.Live(crop));
+        p.Step(0.5f);
+        Dax_DataManager.AddItem("i1303", -hoe);
+        Assert.True(p.StepUntil(() => p.Worker().isMovable(), 30));
+        Assert.True(p.toast.Has(8));
+        Assert.False(crop.destroyed);
+        Assert.Equal(potatoes, ProductionWorld.Amount("i1502"));
+        Assert.Equal(20, p.Worker().GetCurrentEnergy());
+        Assert.Equal(BalloonType.Yield, Assert.Single(p.overlays.Live(crop)).balloonType);
+    }
 }

@@ -106,4 +106,18 @@ public class FishingTests
         Assert.True(p.toast.Has(24));
         Assert.Equal(place.placableNodesIndex[0], pier.currentPivotNodeIndex);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("7", true)]
+    [InlineData("1,2,3", true)]
+    public void ASpotKeepsNothingInItsRecordAndDropsWhatDamageLeftThereWithAWarning(string special, bool warned)
+    {
+        using var p = Angler();
+        var pond = p.Place<Kel_f103>("f103", 28, 16, level: 2, specialValue: special);
+        Assert.True(pond.isPlaced);
+        Assert.Equal(2, pond.level);
+        Assert.False(pond.isLineShown);
+        Assert.Equal(warned, p.Logged(Islet.Engine.Platform.LogLevel.Warning, "f103"));
+    }
 }
