@@ -18,7 +18,7 @@ public static class Program
             options = LaunchOptions.Parse(args);
             if (options.Help)
             {
-                Console.WriteLine(LaunchOptions.Usage);
+                Console.Write(LaunchOptions.HelpText);
                 return 0;
             }
             if (options.Script != null)
@@ -78,9 +78,11 @@ public static class Program
         return runtime.Scenes.Find("Title") != null ? "Title" : "Kel_Scene";
     }
 
-    static void Prepare(GameRuntime runtime, LaunchOptions o, List<ScriptCommand>? script, Action<string> screenshot, out ScriptRunner? runner)
+    static void Prepare(GameRuntime runtime, LaunchOptions o, List<ScriptCommand>? script, Action<string> screenshot,
+        out ScriptRunner? runner, out AutopilotRun? autopilot)
     {
         runner = null;
+        autopilot = null;
         if (script != null)
         {
             runner = new ScriptRunner(script, screenshot);
@@ -88,6 +90,13 @@ public static class Program
         }
         if (o.Speed is { } s) Time.timeScale = s;
         string scene = StartScene(o, runtime);
+        if (o.Autopilot)
+        {
+            // The autopilot plays the island; headless it plays at the game's highest speed unless told otherwise.
+            scene = "Kel_Scene";
+            if (o.Headless && o.Speed == null) Time.timeScale = 4;
+            autopilot = new AutopilotRun(o.Days ?? 0, runtime.DataDir, Console.Out);
+        }
         if (runtime.Scenes.Find(scene) == null)
             throw new IOException($"no scene named \"{scene}\"");
         runtime.LoadSceneNow(scene);
@@ -101,7 +110,7 @@ public static class Program
         UiContext.current.screenSize = screen;
         RenderWorld.Of(runtime).screenSize = screen;
         Prepare(runtime, o, script,
-            file => Log.Warning($"a headless run draws no picture; screenshot {file} not written"), out var runner);
+            file => Log.Warning($"a headless run draws no picture; screenshot {file} not written"), out var runner, out var autopilot);
         if (o.Screenshot != null) Log.Warning($"a headless run draws no picture; --screenshot {o.Screenshot} not written");
 
         int frames = 0;
@@ -110,8 +119,10 @@ public static class Program
             if (o.Frames is { } max && frames >= max) break;
             if (runner != null && runner.finished && o.Frames == null) break;
             host.StepFrame();
+            autopilot?.AfterFrame();
             frames++;
         }
+        autopilot?.Finish();
         host.Quit();
         return 0;
     }
@@ -119,6 +130,7 @@ public static class Program
     static int RunWindow(LaunchOptions o, HostOptions hostOptions, List<ScriptCommand>? script)
     {
         ScriptRunner? runner = null;
+        AutopilotRun? autopilot = null;
         WindowHost? window = null;
         var wo = new WindowHostOptions
         {
@@ -130,9 +142,14 @@ public static class Program
             Setup = w =>
             {
                 window = w;
-                Prepare(w.Runtime, o, script, w.CaptureScreenshot, out runner);
+                Prepare(w.Runtime, o, script, w.CaptureScreenshot, out runner, out autopilot);
                 if (runner != null && o.Frames == null)
                     w.Runtime.FrameEnded += _ => { if (runner.finished) Application.Quit(); };
+                if (autopilot != null)
+                {
+                    w.Runtime.FrameEnded += _ => autopilot.AfterFrame();
+                    w.Runtime.QuitAsked += autopilot.Finish;
+                }
             },
         };
         try

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Islet;
 
-public enum ScriptVerb { Wait, Frames, Click, Drag, Wheel, Key, Type, Screenshot, Dump, Quit }
+public enum ScriptVerb { Wait, Frames, Click, Drag, Wheel, Key, Type, Screenshot, Dump, Include, Quit }
 
 /// <summary>One line of a player script. Coordinates are in 1920×1080 reference units.</summary>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, string Text)
@@ -83,6 +83,10 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb, float[] Numbers, s
             case "dump":
                 if (rest.Length == 0) throw new FormatException("dump needs a file");
                 return new(n, ScriptVerb.Dump, [], CheckOutputFile(rest));
+            case "include":
+                // The file may not exist yet: the script waits for it (a driver writes it after reading a dump).
+                if (rest.Length == 0) throw new FormatException("include needs a file");
+                return new(n, ScriptVerb.Include, [], rest);
             case "quit":
                 if (rest.Length != 0) throw new FormatException("quit takes nothing");
                 return new(n, ScriptVerb.Quit, [], "");

@@ -17,6 +17,10 @@ public sealed class ScriptRunner : IInputStage
     readonly SyntheticInput input = new();
     int index;
     float waitLeft;
+    float includeWaited;
+
+    /// <summary>Longest real time an <c>include</c> waits for its file to appear.</summary>
+    public const float IncludeTimeout = 180;
     int framesLeft;
 
     public ScriptRunner(List<ScriptCommand> commands, Action<string> screenshot)
@@ -73,6 +77,9 @@ public sealed class ScriptRunner : IInputStage
                 case ScriptVerb.Dump:
                     SceneDump.WriteFile(c.Text, runtime);
                     continue;
+                case ScriptVerb.Include:
+                    if (!Include(c)) { index--; return; }
+                    continue;
                 case ScriptVerb.Quit:
                     Application.Quit();
                     return;
@@ -81,6 +88,33 @@ public sealed class ScriptRunner : IInputStage
             input.ProcessInput(runtime);
             return;
         }
+    }
+
+    /// <summary>
+    /// Runs the lines of another script file next, once it exists (false while it does not: the line is
+    /// tried again next frame). A file that never comes, or a bad line in it, ends the game with an error line.
+    /// </summary>
+    bool Include(ScriptCommand c)
+    {
+        if (!File.Exists(c.Text))
+        {
+            includeWaited += Time.unscaledDeltaTime;
+            if (includeWaited < IncludeTimeout) return false;
+            Log.Error($"script line {c.Line}: {c.Text} did not appear within {IncludeTimeout} s");
+            Application.Quit();
+            return true;
+        }
+        includeWaited = 0;
+        try
+        {
+            commands.InsertRange(index, ScriptCommand.ParseScript(File.ReadAllText(c.Text)));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"script line {c.Line}: include {c.Text}: {e.Message}");
+            Application.Quit();
+        }
+        return true;
     }
 
     /// <summary>"F11", "Escape", "ctrl+a", "Shift+Left": a key with optional modifiers (the engine's <see cref="KeyNames.Parse"/>).</summary>

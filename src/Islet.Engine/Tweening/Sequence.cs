@@ -103,7 +103,9 @@ public sealed class Sequence : Tween
                 continue;
             }
             var t = it.tween!;
-            if (t.IsActive) t.Render(Math.Min(local - it.start, ChildLength(t)));
+            // At the end of the pass every step plays to its own end: the difference of the summed lengths
+            // can fall a hair short of a step's length, which would leave it unfinished (and its target held).
+            if (t.IsActive) t.Render(local >= duration ? ChildLength(t) : Math.Min(local - it.start, ChildLength(t)));
         }
     }
 

@@ -71,6 +71,10 @@ public class Kel_WorldDump : Component, IDumpContributor
         if (Kel_GatheringObjectManager.instance is { } gom)
             for (int i = 0; i < 5; i++)
                 foreach (var g in gom.Group(i)) WriteObject(w, g, "gatherable");
+        // A new building still being placed is in no list yet: scripts find its grid here.
+        if (Kel_Services.ui?.currentEditObject is Kel_Building { isPlaced: false, destroyed: false } placing
+            && Kel_BuildingManager.instance is { } bm2 && !bm2.list_BuildingObject.Contains(placing))
+            WriteObject(w, placing, "building");
         w.WriteEndArray();
 
         w.WriteStartArray("drops");

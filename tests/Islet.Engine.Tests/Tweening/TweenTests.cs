@@ -260,3 +260,35 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(6, at); // ends in frame 5's tween step, after the routines of that frame
     }
 }
+
+public sealed class SequenceEndTests
+{
+    /// <summary>
+    /// A sequence that ends plays every step to its own end, whatever the sums of its step lengths round to:
+    /// a last step left a hair short of its end would stay unfinished for ever, holding its target.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, 1 / 60f, 4f)]
+    [InlineData(0.7f, 1 / 60f, 4f)]
+    [InlineData(1.3f, 1 / 30f, 3f)]
+    [InlineData(0f, 1 / 60f, 1f)]
+    public void Every_step_of_an_ended_sequence_has_ended_at_its_last_value(float wait, float frame, float speed)
+    {
+        using var host = TestHosts.Create(configure: o => o.FrameTime = frame);
+        Time.timeScale = speed;
+        int unfinished = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            var t = new SceneObject("piece " + i).transform;
+            var grow = t.TweenScale(1.1f, 0.1f);
+            var shrink = t.TweenScale(0f, 0.2f);
+            var seq = Tweens.Sequence();
+            if (wait + i * 0.013f > 0) seq.AppendInterval(wait + i * 0.013f);
+            seq.Append(grow).Append(shrink);
+            host.StepUntil(() => !seq.IsActive, 10);
+            Assert.True(seq.IsComplete);
+            if (!shrink.IsComplete || t.localScale != Vector3.Zero) unfinished++;
+        }
+        Assert.Equal(0, unfinished);
+    }
+}

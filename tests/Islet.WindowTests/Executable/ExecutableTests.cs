@@ -18,12 +18,43 @@ public sealed class ExecutableTests : IClassFixture<DisplayFixture>
     [InlineData("--gallery --new-game", "cannot be combined")]
     [InlineData("--data-dir \"\"", "--data-dir needs a folder")]
     [InlineData("--data-dir \" \"", "--data-dir needs a folder")]
+    [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
+    [InlineData("--headless --autopilot --days 0", "--days takes a positive whole number, not '0'")]
+    [InlineData("--headless --autopilot --days -3", "--days takes a positive whole number, not '-3'")]
+    [InlineData("--headless --autopilot --days 2.5", "--days takes a positive whole number, not '2.5'")]
+    [InlineData("--headless --autopilot --days", "--days needs a value")]
+    [InlineData("--headless --days 3", "--days goes with --autopilot")]
+    [InlineData("--autopilot --gallery", "cannot be combined with --gallery")]
     public void Bad_arguments_exit_2_with_the_reason_and_the_usage_line(string args, string reason)
     {
         var r = IsletProcess.Run(args);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains(reason, r.StdErr);
-        Assert.Contains("usage: Islet", r.StdErr);
+        var lines = r.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Islet: ", lines[0]);
+        Assert.Contains(reason, lines[0]);
+        Assert.StartsWith("usage: Islet", lines[1]);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_of_the_usage_line_with_its_meaning()
+    {
+        var r = IsletProcess.Run("--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.StdErr);
+        var usage = IsletProcess.Run("--no-such-option").StdErr.Split('\n')[1];
+        var options = System.Text.RegularExpressions.Regex.Matches(usage, @"--[a-z-]+").Select(m => m.Value).ToList();
+        Assert.Contains("--autopilot", options);
+        Assert.Contains("--days", options);
+        var help = r.StdOut.Split('\n');
+        foreach (var o in options)
+        {
+            var line = help.FirstOrDefault(l => System.Text.RegularExpressions.Regex.IsMatch(l, $@"^\s+(-\S+, )*{o}\b"));
+            Assert.True(line != null, $"{o} is not listed in the help:\n{r.StdOut}");
+            // The option, its value's name if any, then the words that say what it does.
+            var meaning = System.Text.RegularExpressions.Regex.Replace(line!, $@"^\s+(-\S+, )*{o}( <[A-Za-z]+>)?\s+", "");
+            Assert.True(meaning.Split(' ').Length >= 3, $"{o} has no meaning in the help: '{line}'");
+        }
     }
 
     [Theory]
