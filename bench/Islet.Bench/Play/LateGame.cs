@@ -9,7 +9,12 @@ public static class LateGame
     // Six of 2 x 2 or smaller first (placed on 2 x 2 spots), then three 1 x 1 decorations.
     static readonly string[] Codes = ["a101", "a105", "a106", "f104", "f103", "f114", "f112", "d101", "d102", "d105"];
 
-    public static Dax_PlayerData Record(int buildings)
+    /// <summary>The 2 x 2 buildings of the guests' island: rooms for 60 guests among stands, restaurants and
+    /// observatories.</summary>
+    public static readonly string[] GuestIsland = ["a106", "f104", "f116", "f114", "a101", "f104"];
+
+    /// <param name="twoByTwo">The 2 x 2 codes placed in turn (the usual mix when not given).</param>
+    public static Dax_PlayerData Record(int buildings, string[]? twoByTwo = null)
     {
         var r = Dax_NewGame.Build();
         r.infoData.language = "English";
@@ -29,7 +34,7 @@ public static class LateGame
                     if (!ring.All(n => Kel_Map.IsValidNodeIndex(n) && nodes[n.x, n.y].nodeTypes == Kel_Node.Kel_NodeType.Normal && !taken.Contains(n)))
                         continue;
                     foreach (var n in ring) taken.Add(n);
-                    string code = size == 2 ? Codes[placed % 6] : Codes[7 + placed % 3];
+                    string code = size == 2 ? (twoByTwo ?? Codes)[placed % (twoByTwo?.Length ?? 6)] : Codes[7 + placed % 3];
                     r.objectData.buildingData.Add(new Dax_ObjectInfoData(code, x, y, placed % 2 == 0, placed % 10));
                     placed++;
                 }

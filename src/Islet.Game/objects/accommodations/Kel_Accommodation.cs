@@ -97,8 +97,7 @@ public class Kel_Accommodation : Kel_Building, IKel_BalloonTarget
         int value = Kel_BuildingTable.Has(objectCode)
             ? Kel_BuildingTable.Yield(objectCode, Math.Clamp(level, 0, Kel_BuildingTable.YieldCount(objectCode) - 1))
             : yieldValue;
-        var balloon = Kel_Services.overlays?.MakeBallon(isYieldGold ? BalloonType.Strobile_Gold : BalloonType.Strobile, value, this);
-        if (balloon != null) extraBalloons.Add(balloon);
+        AddExtra(Kel_Services.overlays?.MakeBallon(isYieldGold ? BalloonType.Strobile_Gold : BalloonType.Strobile, value, this));
         isDoneCheckIn = true;
     }
 
@@ -169,16 +168,15 @@ public class Kel_Accommodation : Kel_Building, IKel_BalloonTarget
         }
     }
 
-    void MakeGoldBalloon()
-    {
-        var b = Kel_Services.overlays?.MakeBallon(BalloonType.Strobile_Gold, Rand.Int(1, 2), this);
-        if (b != null) extraBalloons.Add(b);
-    }
+    void MakeGoldBalloon() => AddExtra(Kel_Services.overlays?.MakeBallon(BalloonType.Strobile_Gold, Rand.Int(1, 2), this));
 
-    void MakeItemBalloon(string itemCode)
+    void MakeItemBalloon(string itemCode) => AddExtra(Kel_Services.overlays?.MakeBallon(BalloonType.GiveItem, itemCode, this));
+
+    /// <summary>Keeps an extra balloon (the collected ones are let go first).</summary>
+    void AddExtra(IKel_Balloon? balloon)
     {
-        var b = Kel_Services.overlays?.MakeBallon(BalloonType.GiveItem, itemCode, this);
-        if (b != null) extraBalloons.Add(b);
+        extraBalloons.RemoveAll(b => !b.isAlive);
+        if (balloon != null) extraBalloons.Add(balloon);
     }
 
     public override bool isEditable()
@@ -222,6 +220,9 @@ public class Kel_Accommodation : Kel_Building, IKel_BalloonTarget
             cleaningBalloon.Die();
             cleaningBalloon = null;
         }
+        // Like its coin balloon, what waits over a demolished room goes with it.
+        foreach (var b in extraBalloons) b.Die();
+        extraBalloons.Clear();
         base.Demolish();
         Kel_BuildingManager.instance?.RenewTotalCapacity();
     }

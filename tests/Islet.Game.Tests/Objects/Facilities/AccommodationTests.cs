@@ -142,6 +142,28 @@ public class AccommodationTests
         }
     }
 
+    [Theory]
+    [InlineData("a110")]
+    [InlineData("a112")]
+    public void ABoatStaysAtItsMooringIsNeverMirroredAndIsBoardedFromItsBeachNode(string code)
+    {
+        using var w = FacilityWorld.Make(out _);
+        var place = Kel_IslandLayout.GetFixedPlace(code)!;
+        var pivot = place.placableNodesIndex[0];
+        var boat = w.Build<Kel_a110>(code, pivot.x, pivot.y);
+        Assert.True(boat.isYieldGold);
+        Assert.Equal(place.fixedInteractionPoints, boat.list_InteractionPoints);
+        bool right = boat.isRight;
+        boat.Flip();
+        Assert.Equal(right, boat.isRight);
+        Assert.Equal([20], w.toast.shown);
+        boat.SetValueWithIndex(new Kel_NodeIndex(pivot.x + 3, pivot.y));
+        Assert.False(boat.CheckPlacable());
+        boat.SetEditMode();
+        Assert.Equal(pivot, boat.currentPivotNodeIndex);
+        Assert.True(boat.CheckPlacable());
+    }
+
     [Fact]
     public void AnOccupiedRoomCannotBeMovedOrDemolishedOutsideTheWholeMapEditAndAWorkerInsideBlocksItToo()
     {
