@@ -77,6 +77,21 @@ public class Kel_WorldDump : Component, IDumpContributor
             WriteObject(w, placing, "building");
         w.WriteEndArray();
 
+        w.WriteStartArray("balloons");
+        foreach (var root in rt.Roots)
+            foreach (var b in root.GetComponentsInChildren<Kel_Balloon>())
+            {
+                if (!b.isAlive) continue;
+                w.WriteStartObject();
+                w.WriteString("type", b.balloonType.ToString());
+                w.WriteNumber("value", b.value);
+                if (b.target != null) w.WriteString("target", b.target.objectCode);
+                var at = b.img_Balloon != null ? b.img_Balloon.transform.position : b.transform.position;
+                WritePlace(w, null, new Vector2(at.X, at.Y));
+                w.WriteEndObject();
+            }
+        w.WriteEndArray();
+
         w.WriteStartArray("drops");
         foreach (var root in rt.Roots)
             foreach (var d in root.GetComponentsInChildren<Kel_DropItem>())

@@ -142,17 +142,61 @@ public sealed class FirstDayScenarioTests(DisplayFixture display, ITestOutputHel
         Assert.DoesNotContain("[error]", game.Log);
     }
 
-    [Fact(Skip = "the guests have not landed on main yet (no IKel_Guests behind Kel_Services.guests): no family can arrive")]
+    /// <summary>A level-1 island with one tent on open meadow by the owner's spawn, its gatherables cleared.</summary>
+    static void OneRoom(string dir)
+    {
+        var record = Dax_NewGame.Build();
+        record.infoData.language = "English";
+        var nodes = Kel_WorldText.BuildNodes(File.ReadAllText(Path.Combine(Islet.Engine.Hosting.ContentPaths.FindContentDir(), "Kel_Resources", "Kel_World.txt")));
+        var taken = new HashSet<Kel_NodeIndex>(Kel_Map.GetFootprint(Kel_IslandLayout.MAIN_BUILDING_PIVOT, Kel_IslandLayout.MAIN_BUILDING_SIZE));
+        foreach (var p in Kel_IslandLayout.FIXED_PLACES)
+            foreach (var n in p.placableNodesIndex.Concat(p.fixedInteractionPoints)) taken.Add(n);
+        foreach (var t in Kel_IslandLayout.TRAIL) taken.Add(t);
+        taken.Add(Kel_IslandLayout.GUEST_ARRIVAL);
+        var spawn = new Kel_NodeIndex(24, 10);
+        taken.Add(spawn);
+        var spot = Enumerable.Range(4, 40).SelectMany(y => Enumerable.Range(10, 30).Select(x => new Kel_NodeIndex(x, y)))
+            .OrderBy(p => Math.Abs(p.x - spawn.x) + 2 * Math.Abs(p.y - spawn.y))
+            .First(p => Kel_Map.GetFootprint(new Kel_NodeIndex(p.x - 1, p.y - 1), new Kel_NodeIndex(4, 4))
+                .All(n => Kel_Map.IsValidNodeIndex(n) && nodes[n.x, n.y].nodeTypes == Kel_Node.Kel_NodeType.Normal && !taken.Contains(n)));
+        var ring = Kel_Map.GetFootprint(new Kel_NodeIndex(spot.x - 1, spot.y - 1), new Kel_NodeIndex(4, 4));
+        record.objectData.gatheringObjectData.RemoveAll(g => ring.Contains(new Kel_NodeIndex(g.nodeIndex_X, g.nodeIndex_Y)));
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData("a101", spot.x, spot.y, true, 0));
+        var prefs = new Islet.Engine.Storage.PrefStore(dir);
+        prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(record));
+        prefs.Save();
+    }
+
+    [Fact]
     public void At_level_2_the_first_family_arrives_checks_in_and_its_coin_balloon_pays()
     {
-        // Written against the guests' part of the dump as the scenario needs it: a guest figure in the
-        // characters list, a coin balloon over the room it checked into, and the purse it fills.
-        using var game = new ScenarioGame("scenario-guests", Display);
+        using var game = new ScenarioGame("scenario-guests", Display, prepare: OneRoom);
         game.Start();
+        // The resort is raised to level 2 through the developer panel: families may come from then on.
         game.Step(null, "key F12", "frames 3");
-        game.Step(null, $"click {game.Centre("Btn_ResortLevel")}", "frames 3", "key F12", "wait 1", "key Escape");
+        game.Step(null, $"click {game.Centre("Btn_ResortLevel")}", "frames 3", "key F12", "wait 1");
+        Assert.Equal(2, game.RecordWhen(r => r.infoData.resortLevel == 2).infoData.resortLevel);
+        // Whatever the level-up opened is closed with its background, as a player would.
+        if (game.Current.RootElement.TryGetProperty("hud", out var hud) && hud.TryGetProperty("currentWindow", out var open)
+            && open.ValueKind == JsonValueKind.String)
+            game.Step(null, "key Escape", "wait 0.5");
+
+        // A family walks in from the landing and checks into the tent: its coin balloon appears over it.
+        bool Balloon(JsonDocument d) => d.RootElement.GetProperty("world").GetProperty("balloons").EnumerateArray()
+            .Any(b => b.GetProperty("type").GetString() == "Strobile" && b.GetProperty("target").GetString() == "a101");
         Assert.True(game.Until(d => d.RootElement.GetProperty("characters").GetProperty("list").EnumerateArray()
-            .Any(c => c.TryGetProperty("guest", out var g) && g.GetBoolean()), tries: 60, seconds: 2), "no family came");
+            .Any(c => c.TryGetProperty("guest", out var g) && g.ValueKind == JsonValueKind.True), tries: 40, seconds: 2), "no family came");
         game.Step("10-family.png", "frames 2");
+        Assert.True(game.Until(Balloon, tries: 60, seconds: 2), "the tent shows no coin balloon");
+        var balloon = game.Current.RootElement.GetProperty("world").GetProperty("balloons").EnumerateArray()
+            .First(b => b.GetProperty("type").GetString() == "Strobile" && b.GetProperty("target").GetString() == "a101");
+        int value = balloon.GetProperty("value").GetInt32();
+        var tap = ScenarioGame.Floats(balloon, "tap");
+        int purse = game.Record().infoData.strobile;
+        game.Step("11-balloon.png", $"click {ScenarioGame.F(tap[0])} {ScenarioGame.F(tap[1])}", "wait 1");
+        var record = game.RecordWhen(r => r.infoData.strobile > purse);
+        Assert.True(record.infoData.strobile >= purse + value, $"purse {record.infoData.strobile}, was {purse}, balloon {value}");
+        game.Quit();
+        Assert.DoesNotContain("[error]", game.Log);
     }
 }
