@@ -7,7 +7,7 @@ namespace Islet.Game.Tests.Objects.Facilities;
 
 /// <summary>The buildings with rules of their own: the campfire, the topiary, the spa, the treasure cave,
 /// the seat, the flower walk, the museum and the main building.</summary>
-public class SpecialBuildingTests
+public class LandmarkBuildingTests
 {
     /// <summary>Records the campfire's calls on the workers.</summary>
     sealed class FireWorkers : IKel_Workers
