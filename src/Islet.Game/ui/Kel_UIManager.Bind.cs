@@ -108,6 +108,7 @@ public partial class Kel_UIManager
             case Kel_DataErrorUIManager d: windows.dataError = d; break;
             case Kel_ErrorUIManager e: windows.error = e; break;
             case Kel_DemolishUIManager m: windows.demolish = m; break;
+            default: w.RegisterIn(this, windows); break;
         }
     }
 }

@@ -36,6 +36,11 @@ public class Kel_UIWindow : Component
         Kel_UIBind.Button(this, "Btn_Close", ClickBtnClose, optional: true);
     }
 
+    /// <summary>Puts the window into its slot of the UI manager's registry. A window that has a slot in
+    /// <see cref="Windows"/> overrides this (<c>w.build = this;</c>); the manager calls it for every window of
+    /// its layout when it wakes.</summary>
+    public virtual void RegisterIn(Kel_UIManager manager, Windows w) { }
+
     public virtual void Open()
     {
         EnsureBound();
