@@ -447,6 +447,13 @@ public interface IKel_StartupPart
     void Init();
 }
 
+/// <summary>The rewarded-advert layer: shows an advert and calls the reward back only when it was watched
+/// to the end. Windows that offer a reward for an advert call it; with no layer registered they say so.</summary>
+public interface IKel_Ads : IKel_StartupPart
+{
+    void ShowRewarded(System.Action reward);
+}
+
 /// <summary>The registered receivers of the running game.</summary>
 public static class Kel_Services
 {
@@ -456,7 +463,7 @@ public static class Kel_Services
     static readonly RuntimeLocal<IKel_Workers?> s_workers = new();
     static readonly RuntimeLocal<IKel_Guests?> s_guests = new();
     static readonly RuntimeLocal<IKel_Camera?> s_camera = new();
-    static readonly RuntimeLocal<IKel_StartupPart?> s_ads = new();
+    static readonly RuntimeLocal<IKel_Ads?> s_ads = new();
     static readonly RuntimeLocal<IKel_StartupPart?> s_tutorial = new();
 
     public static IKel_Ui? ui { get => s_ui.Value; set => s_ui.Value = value; }
@@ -465,7 +472,7 @@ public static class Kel_Services
     public static IKel_Workers? workers { get => s_workers.Value; set => s_workers.Value = value; }
     public static IKel_Guests? guests { get => s_guests.Value; set => s_guests.Value = value; }
     public static IKel_Camera? camera { get => s_camera.Value; set => s_camera.Value = value; }
-    public static IKel_StartupPart? ads { get => s_ads.Value; set => s_ads.Value = value; }
+    public static IKel_Ads? ads { get => s_ads.Value; set => s_ads.Value = value; }
     public static IKel_StartupPart? tutorial { get => s_tutorial.Value; set => s_tutorial.Value = value; }
 
     /// <summary>Clears every slot that still holds <paramref name="receiver"/>.</summary>
