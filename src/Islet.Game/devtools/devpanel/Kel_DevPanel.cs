@@ -159,6 +159,7 @@ public partial class Kel_DevPanel : Component
 
         status = AddLabel(p, "Status", "", 40, 926, 620, 44, 22);
         status.wrap = true;
+        BuildProductionButtons(canvas.transform);
         panel.SetActive(false);
     }
 
