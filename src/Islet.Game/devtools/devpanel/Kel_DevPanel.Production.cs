@@ -31,7 +31,7 @@ public partial class Kel_DevPanel
     /// <summary>The seed window for the first empty farm plot on the island.</summary>
     void ClickOpenPlant()
     {
-        var farm = Kel_BuildingManager.instance?.list_BuildingObject.OfType<Kel_Farm>().FirstOrDefault(f => f.isPlaced && !f.isDead);
+        var farm = Kel_BuildingManager.instance?.list_Players_Object.OfType<Kel_Farm>().FirstOrDefault(f => f.isPlaced && !f.isDead);
         if (farm == null)
         {
             Say("no empty farm plot (f101) on the island");

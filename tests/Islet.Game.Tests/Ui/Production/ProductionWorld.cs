@@ -74,9 +74,31 @@ internal sealed class ProductionWorld : IDisposable
     public void Click(Kel_UIWindow w, string path) =>
         Click(w.transform.Find(path)?.sceneObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"no {path} in {w.name}"));
 
-    /// <summary>Clicks the list entry of an item in a window.</summary>
+    /// <summary>Clicks the shown list entry of an item in a window.</summary>
     public void ClickEntry(Kel_UIWindow w, string code) =>
-        Click(w.GetComponentsInChildren<Kel_ProductionContent>(includeInactive: true).Single(c => c.code == code));
+        Click(w.GetComponentsInChildren<Kel_ProductionContent>().Single(c => c.code == code && c.sceneObject.activeInHierarchy));
+
+    /// <summary>Adds an empty farm plot on open ground near the workers' spawn point, clearing the
+    /// gatherables there.</summary>
+    public static void AddPlot(Dax_PlayerData r)
+    {
+        var nodes = Kel_WorldText.BuildNodes(File.ReadAllText(Path.Combine(ContentPaths.FindContentDir(), "Kel_Resources", "Kel_World.txt")));
+        var taken = new HashSet<Kel_NodeIndex>(Kel_Map.GetFootprint(Kel_IslandLayout.MAIN_BUILDING_PIVOT, Kel_IslandLayout.MAIN_BUILDING_SIZE));
+        foreach (var p in Kel_IslandLayout.FIXED_PLACES)
+            foreach (var n in p.placableNodesIndex.Concat(p.fixedInteractionPoints)) taken.Add(n);
+        var spawn = new Kel_NodeIndex(24, 10);
+        taken.Add(spawn);
+        foreach (var p in Enumerable.Range(4, 40).SelectMany(y => Enumerable.Range(10, 30).Select(x => new Kel_NodeIndex(x, y)))
+                     .OrderBy(p => Math.Abs(p.x - spawn.x) + 2 * Math.Abs(p.y - spawn.y)))
+        {
+            var ring = Kel_Map.GetFootprint(new Kel_NodeIndex(p.x - 1, p.y - 1), new Kel_NodeIndex(4, 4));
+            if (!ring.All(n => Kel_Map.IsValidNodeIndex(n) && nodes[n.x, n.y].nodeTypes == Kel_Node.Kel_NodeType.Normal && !taken.Contains(n))) continue;
+            r.objectData.gatheringObjectData.RemoveAll(g => ring.Contains(new Kel_NodeIndex(g.nodeIndex_X, g.nodeIndex_Y)));
+            r.objectData.buildingData.Add(new Dax_ObjectInfoData("f101", p.x, p.y, true, 0));
+            return;
+        }
+        throw new InvalidOperationException("no open ground for a plot");
+    }
 
     public void Dispose() => play.Dispose();
 }

@@ -57,10 +57,10 @@ public class Kel_PackageUIManager : Component
         txt_Result_Energy ??= Kel_UIBind.Find<Label>(this, "Result/Energy");
         img_Result_Icon ??= Kel_UIBind.Find<Image>(this, "Result/Icon");
         txt_Result_More ??= Kel_UIBind.Object(this, "Result/Txt_PackComment");
-        sld_Amount ??= Kel_UIBind.Find<Slider>(this, "Sld_Amount");
-        txt_Confirm ??= Kel_UIBind.Find<Label>(this, "Btn_Make/Text");
-        txt_Confirm_EnergyAmount ??= Kel_UIBind.Find<Label>(this, "Energy/Text");
-        Kel_UIBind.Button(this, "Btn_Make", ClickMake);
+        sld_Amount ??= Kel_UIBind.Find<Slider>(this, "Sld_PackAmount");
+        txt_Confirm ??= Kel_UIBind.Find<Label>(this, "Btn_Pack/Text");
+        txt_Confirm_EnergyAmount ??= Kel_UIBind.Find<Label>(this, "PackEnergy/Text");
+        Kel_UIBind.Button(this, "Btn_Pack", ClickMake);
         if (sld_Amount != null)
         {
             sld_Amount.wholeNumbers = true;
