@@ -33,6 +33,7 @@ public class SeedWindowTests
         Assert.Equal("i1402", plot.seedCode);
         Assert.Null(w.ui.currentWindow);
         Assert.Equal(Kel_Worker.WorkerState.Working, Kel_WorkerManager.instance!.GetCurrentWorker()!.workerState);
+        Assert.Empty(w.play.Errors());
     }
 
     [Fact]
