@@ -8,8 +8,9 @@ namespace Islet.WindowTests.Ui.Production;
 
 /// <summary>
 /// The workshop and the kitchen in a real window, driven by the dump as a player would click: the workshop
-/// makes two lumber from the slider, the kitchen packs a lunch box from two foods; each result is checked in
-/// the saved record and each window kept as a screenshot.
+/// makes two lumber from the slider, the kitchen packs a lunch box from two foods, the storage shows them and
+/// the seed window has a plot planted; each result is checked in the saved record and each window kept as a
+/// screenshot.
 /// </summary>
 public sealed class ProductionWindowsTests(DisplayFixture display, ITestOutputHelper output) : IClassFixture<DisplayFixture>
 {
@@ -22,11 +23,30 @@ public sealed class ProductionWindowsTests(DisplayFixture display, ITestOutputHe
         record.infoData.language = "English";
         record.infoData.resortLevel = 5;
         record.workerData.workers[0].currentEnergy = 20;
-        foreach (var (code, amount) in new[] { ("i1101", 4), ("i1532", 2), ("i1528", 2), ("i1548", 1) })
+        foreach (var (code, amount) in new[] { ("i1101", 4), ("i1532", 2), ("i1528", 2), ("i1548", 1), ("i1402", 1) })
             record.itemData.TrySet(code, amount);
+        AddPlot(record);
         var prefs = new PrefStore(dir);
         prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(record));
         prefs.Save();
+    }
+
+    /// <summary>An empty farm plot on open ground near the spawn point, its gatherables cleared.</summary>
+    static void AddPlot(Dax_PlayerData r)
+    {
+        var nodes = Kel_WorldText.BuildNodes(File.ReadAllText(Path.Combine(Islet.Engine.Hosting.ContentPaths.FindContentDir(), "Kel_Resources", "Kel_World.txt")));
+        var taken = new HashSet<Kel_NodeIndex>(Kel_Map.GetFootprint(Kel_IslandLayout.MAIN_BUILDING_PIVOT, Kel_IslandLayout.MAIN_BUILDING_SIZE));
+        foreach (var p in Kel_IslandLayout.FIXED_PLACES)
+            foreach (var n in p.placableNodesIndex.Concat(p.fixedInteractionPoints)) taken.Add(n);
+        var spawn = new Kel_NodeIndex(24, 10);
+        taken.Add(spawn);
+        var spot = Enumerable.Range(4, 40).SelectMany(y => Enumerable.Range(10, 30).Select(x => new Kel_NodeIndex(x, y)))
+            .OrderBy(p => Math.Abs(p.x - spawn.x) + 2 * Math.Abs(p.y - spawn.y))
+            .First(p => Kel_Map.GetFootprint(new Kel_NodeIndex(p.x - 1, p.y - 1), new Kel_NodeIndex(4, 4))
+                .All(n => Kel_Map.IsValidNodeIndex(n) && nodes[n.x, n.y].nodeTypes == Kel_Node.Kel_NodeType.Normal && !taken.Contains(n)));
+        var ring = Kel_Map.GetFootprint(new Kel_NodeIndex(spot.x - 1, spot.y - 1), new Kel_NodeIndex(4, 4));
+        r.objectData.gatheringObjectData.RemoveAll(g => ring.Contains(new Kel_NodeIndex(g.nodeIndex_X, g.nodeIndex_Y)));
+        r.objectData.buildingData.Add(new Dax_ObjectInfoData("f101", spot.x, spot.y, true, 0));
     }
 
     /// <summary>Opens a window by its button on the developer panel and hides the panel again.</summary>
@@ -67,6 +87,18 @@ public sealed class ProductionWindowsTests(DisplayFixture display, ITestOutputHe
         Assert.Equal(1, record.itemData.i1556);
         Assert.Equal(1, record.itemData.i1532);
         Assert.Equal(1, record.itemData.i1528);
+
+        // The storage shows what is held now; the seed window sends the owner to plant the plot.
+        Assert.True(game.Until(d => game.Owner.GetProperty("state").GetString() == "Wait", tries: 30));
+        Open(game, "Btn_OpenInventory", "06-storage.png");
+        Assert.Equal("x2", IsletProcessText(game, "Amount", under: "i1201"));
+        Assert.Equal("x1", IsletProcessText(game, "Amount", under: "i1556"));
+        game.Step(null, $"click {game.Centre("Btn_Close")}", "wait 0.6");
+        Open(game, "Btn_OpenPlant", "07-seeds.png");
+        game.Step(null, $"click {game.Centre("i1402")}", "wait 0.6");
+        record = game.RecordWhen(r => r.objectData.buildingData.Any(b => b.objectCode == "p102"));
+        Assert.Contains(record.objectData.buildingData, b => b.objectCode == "p102");
+        Assert.Equal(0, record.itemData.i1402);
         game.Quit();
     }
 
