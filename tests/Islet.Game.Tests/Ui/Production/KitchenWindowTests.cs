@@ -42,6 +42,25 @@ public class KitchenWindowTests
     }
 
     [Fact]
+    public void TheBubbleFollowsItsDishAndClosesOnceTheListScrollsIt()
+    {
+        using var w = new ProductionWorld();
+        w.OpenByPanel("Btn_OpenCook");
+        var win = w.cook;
+        w.Click(win, "Body/Tabs/Tab1");
+        w.ClickEntry(win, "i1541");
+        Assert.True(win.isBubbleShown);
+        var list = win.img_Contents!;
+        var at = w.CentreOf(list);
+        w.play.host.Wheel(at.X, at.Y, -1);
+        w.play.host.StepFrame();
+        Assert.NotEqual(0, win.contentsLayouts[1].anchoredPosition.Y);
+        Assert.False(win.isBubbleShown);
+        w.Step(0.3f);
+        Assert.False(win.itemInfo!.activeSelf);
+    }
+
+    [Fact]
     public void TheWorkshopHasNoEffectBubbleAndNoPackingPanel()
     {
         using var w = new ProductionWorld();
