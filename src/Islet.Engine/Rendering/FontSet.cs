@@ -105,10 +105,36 @@ public sealed class FontSet
             }
         }
 
+        (short ascent, short descent, short lineGap)? header;
+        bool headerTried;
+
+        /// <summary>Line metrics at a size. The font system asks every font of a set for them before it draws a
+        /// line, so a fallback font that has not been needed for a glyph answers from its header alone (the same
+        /// figures the parsed font gives) and its file is not read whole for it.</summary>
         public void GetMetricsForSize(float size, out int ascent, out int descent, out int lineHeight)
         {
+            lock (gate)
+            {
+                if (loaded == null && !failed && Header() is var (a, d, g))
+                {
+                    float scale = size / (a - d);
+                    ascent = (int)(a * scale + 0.5f);
+                    descent = (int)(d * scale - 0.5f);
+                    lineHeight = (int)((a - d + g) * scale + 0.5f);
+                    return;
+                }
+            }
             if (Load() is { } f) f.GetMetricsForSize(size, out ascent, out descent, out lineHeight);
             else (ascent, descent, lineHeight) = ((int)size, 0, (int)size);
+        }
+
+        (short, short, short)? Header()
+        {
+            if (headerTried) return header;
+            headerTried = true;
+            try { header = FontHeader.ReadVerticalMetrics(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { header = null; }
+            return header;
         }
         public int? GetGlyphId(int codepoint) => Load()?.GetGlyphId(codepoint);
         public void GetGlyphMetrics(int glyph, float size, out int advance, out int x0, out int y0, out int x1, out int y1)
