@@ -11,6 +11,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // What every start reads (sprite lists, animations, fonts) is read on worker threads while the
+        // options are taken and the window opens.
+        try { ContentPrefetch.Start(ContentPaths.FindContentDir()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // said below, when the game looks for it
         LaunchOptions options;
         List<ScriptCommand>? script = null;
         try

@@ -51,6 +51,22 @@ public sealed class FontSet
             if (first.Load() == null) throw new InvalidDataException($"Fonts: the first font of the set in {fontDir} cannot be read");
     }
 
+    /// <summary>Starts reading and parsing the first font of each set of a folder on a worker thread, so that
+    /// the window's first text finds them ready (start-up does this while the window opens). A font that
+    /// cannot be read is said by the set that uses it, as before.</summary>
+    public static void Prefetch(string fontDir)
+    {
+        if (!File.Exists(Path.Combine(fontDir, RegularFiles[0]))) return;
+        Task.Run(() =>
+        {
+            foreach (var file in new[] { RegularFiles[0], BoldFiles[0] })
+            {
+                try { Load(fontDir, file).source.Load(ahead: true); }
+                catch (FileNotFoundException) { }
+            }
+        });
+    }
+
     sealed record LoadedFont(byte[] token, FileSource source);
 
     static readonly Dictionary<string, LoadedFont> files = new(StringComparer.Ordinal);
@@ -90,7 +106,9 @@ public sealed class FontSet
         IFontSource? loaded;
         bool failed;
 
-        public IFontSource? Load()
+        /// <param name="ahead">Read ahead of need on a worker thread: a failure is left for the first real use
+        /// to find and say, in the game's log.</param>
+        public IFontSource? Load(bool ahead = false)
         {
             lock (gate)
             {
@@ -98,6 +116,7 @@ public sealed class FontSet
                 try { loaded = stb.Load(File.ReadAllBytes(path)); }
                 catch (Exception e) // a file from disk: whatever the parser makes of bad bytes
                 {
+                    if (ahead) return null;
                     failed = true;
                     Log.Error($"Fonts: {path} cannot be read as a font ({e.Message})");
                 }
