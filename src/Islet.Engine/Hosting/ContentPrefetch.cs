@@ -15,5 +15,23 @@ public static class ContentPrefetch
         AtlasStore.Prefetch(Path.Combine(contentDir, AtlasStore.Folder));
         AnimationSet.Prefetch(contentDir);
         FontSet.Prefetch(Path.Combine(contentDir, "fonts"));
+        Task.Run(() => WarmPictureDecoder(Path.Combine(contentDir, AtlasStore.Folder)));
+    }
+
+    /// <summary>Decodes one band of the smallest atlas on a worker, so that the code which decodes the first
+    /// pictures is compiled before the window needs it.</summary>
+    static void WarmPictureDecoder(string atlasDir)
+    {
+        try
+        {
+            var smallest = new DirectoryInfo(atlasDir).EnumerateFiles("*.png").MinBy(f => f.Length);
+            if (smallest == null) return;
+            using var png = PngReader.Open(smallest.FullName);
+            var (_, rows) = png.Band(0);
+            var scratch = new byte[rows * png.width * 4];
+            png.ReadRows(scratch, rows);
+            if (png.bandCount > 1) png.ReadBand(0, scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException) { }
     }
 }
