@@ -51,9 +51,11 @@ internal sealed class ContextWorld : IDisposable
     /// <summary>Points the camera at the building at once and taps its pivot node as a player would.</summary>
     public void Tap(Kel_Object b)
     {
+        // Moved as a drag moves it, which also ends a glide an earlier tap started.
         var cam = Camera.main!;
         var c = b.centerPosition;
-        cam.transform.position = new Vector3(c.X, c.Y, cam.transform.position.Z);
+        var now = cam.transform.position;
+        play.cameraControl.Translate(new Vector3(c.X - now.X, c.Y - now.Y, 0));
         play.host.StepFrame();
         var p = ReferenceUnits.FromWorld(cam, b.pivotPosition);
         play.host.Click(p.X, p.Y);

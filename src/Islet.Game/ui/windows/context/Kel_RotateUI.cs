@@ -82,7 +82,8 @@ public class Kel_RotateUI : Kel_UIWindow
         t.localRotation = a;
     }
 
-    protected override void Update()
+    // After the frame's updates and tasks, so a camera glide of this frame is already where it ends.
+    protected override void LateUpdate()
     {
         if (targetObj is { } t && !t.destroyed && (worldPos.X != t.centerPosition.X || worldPos.Y != t.centerPosition.Y))
             worldPos = new Vector3(t.centerPosition, 0);
