@@ -72,6 +72,9 @@ public sealed class ContextMenuWindowTests(DisplayFixture display, ITestOutputHe
         // The tent: its ring names it with its level; move puts it into single edit, cancel puts it back.
         game.Step("01-tent-menu.png", Tap(game, "a101"), "wait 0.8");
         Assert.Equal("RotateUI_Building", Open(game));
+        var ring = Hud(game).GetProperty("ring");
+        Assert.Equal("a101", ring.GetProperty("target").GetString());
+        Assert.Equal(ScenarioGame.Ints(game.Objects.First(e => e.GetProperty("code").GetString() == "a101"), "pivot"), ScenarioGame.Ints(ring, "pivot"));
         Assert.Equal("Lv 3", IsletProcess.TextOf(game.Current, "Txt_RotateUI_Building_Level"));
         Assert.Equal("Tent", IsletProcess.TextOf(game.Current, "Txt_RotateUI_Building_Name"));
         game.Step("02-moving.png", $"click {game.Centre("Btn_Move")}", "wait 0.8");
@@ -91,6 +94,7 @@ public sealed class ContextMenuWindowTests(DisplayFixture display, ITestOutputHe
         // The main building: eight captions once the ring has turned; Escape closes it.
         game.Step("04-home-menu.png", Tap(game, "b101"), "wait 1");
         Assert.Equal("RotateUI_Home", Open(game));
+        Assert.Equal("b101", Hud(game).GetProperty("ring").GetProperty("target").GetString());
         foreach (var caption in new[] { "Txt_Coupon", "Txt_Inventory", "Txt_Shop", "Txt_StrobileGold", "Txt_Hire", "Txt_Cook", "Txt_Production", "Txt_Research" })
             Assert.False(string.IsNullOrEmpty(IsletProcess.TextOf(game.Current, caption)), caption);
         game.Step(null, "key Escape", "wait 0.7");
