@@ -128,6 +128,22 @@ public class RingMotionTests
         Assert.Equal(before, worker.transform.position);
     }
 
+    [Fact]
+    public void ARingOpenedFromCodeWhileAnotherIsOpenClosesTheOtherFirst()
+    {
+        using var w = new ContextWorld();
+        w.Tap(w.Building("a101"));
+        w.play.Step(0.6f);
+        w.ui.OpenObjectMenu(Kel_b101.instance!, Kel_ObjectMenu.Home);
+        Assert.True(w.ui.rotateUI_Building!.isShutting);
+        Assert.Same(w.ui.rotateUI_Home, w.ui.currentWindow);
+        w.play.Step(0.6f);
+        Assert.False(w.ui.rotateUI_Building.sceneObject.activeSelf);
+        Assert.True(w.ui.rotateUI_Home!.sceneObject.activeSelf);
+        Assert.True(w.ui.img_Background_Level[0]!.sceneObject.activeSelf);
+        Assert.Same(w.ui.rotateUI_Home, w.ui.img_Background_Level[0]!.currentWindow);
+    }
+
     /// <summary>A ring menu made in code: a frame and one move button, no level text.</summary>
     [Fact]
     public void ABuildingMenuWithoutItsLevelTextOpensWithoutAnError()

@@ -67,6 +67,9 @@ public partial class Kel_UIManager
             ComingSoon();
             return;
         }
+        // One ring at a time: another one still open (opened from code, not by a tap) closes first.
+        if (img_Background_Level[0]?.currentWindow is Kel_RotateUI other && other != m && !other.destroyed && !other.isShutting)
+            CloseTapLevel0(other);
         m.targetObj = target;
         OpenTapLevel0(m);
     }
