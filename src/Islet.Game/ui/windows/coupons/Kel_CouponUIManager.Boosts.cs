@@ -41,8 +41,10 @@ public partial class Kel_CouponUIManager
     {
         var dm = Dax_DataManager.instance;
         if (dm == null) return;
-        Kel_UIBind.SetActive(btn_BoostCondition[indicator]?.sceneObject, true);
         set(dm.playerData.infoData);
+        Kel_UIBind.SetActive(btn_BoostCondition[indicator]?.sceneObject, true);
+        // The time shows at once: the game stands still for a moment after an advert, before the next tick.
+        Kel_UIBind.SetText(txt_BoostCondition[indicator], TimeText(BOOST_SECONDS));
         isBlock = false;
         // Kept at once: a watched advert is not lost to a closing before the next periodic save.
         dm.SaveData();
