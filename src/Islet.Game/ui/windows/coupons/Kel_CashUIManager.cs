@@ -77,7 +77,7 @@ public class Kel_CashUIManager : Kel_UIWindow
 
     public static int RemainAt(DateTime now)
     {
-        int[] def = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
+        int[] def = Parts(now);
         int[] v = new int[6];
         for (int i = 0; i < 6; i++) v[i] = Prefs.GetInt(TimeKeys[i], def[i]);
         int stored = Prefs.GetInt(REMAIN_KEY, 0);
@@ -92,6 +92,11 @@ public class Kel_CashUIManager : Kel_UIWindow
         long remaining = stored - (d.TotalDays >= 1 ? 86400 : 0) - 3600L * d.Hours - 60L * d.Minutes - d.Seconds;
         return remaining > 0 ? (int)Math.Min(remaining, int.MaxValue) : 0;
     }
+
+    /// <summary>Year, month, day, hour, minute and second of a local time, as the keys keep them.</summary>
+    static int[] Parts(DateTime t) =>
+        // (The day counted rather than read, so that the interface does not name the day clock's own type.)
+        [t.Year, t.Month, (t.Date - new DateTime(t.Year, t.Month, 1)).Days + 1, t.Hour, t.Minute, t.Second];
 
     /// <summary>The wait, once a second of game time while the window is shown; the advert button comes back at 0.</summary>
     public IEnumerator TimerRoutine()
@@ -128,7 +133,7 @@ public class Kel_CashUIManager : Kel_UIWindow
     public void StoreWait()
     {
         var now = Clock.Now;
-        int[] parts = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
+        int[] parts = Parts(now);
         for (int i = 0; i < TimeKeys.Length; i++) Prefs.SetInt(TimeKeys[i], parts[i]);
         Prefs.SetInt(REMAIN_KEY, remainTime);
     }

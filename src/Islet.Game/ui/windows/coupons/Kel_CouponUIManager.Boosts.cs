@@ -61,7 +61,7 @@ public partial class Kel_CouponUIManager
     }
 
     /// <summary>Each shown indicator takes its time and hides once its boost has run out; a hidden one whose
-    /// boost runs is shown (its time follows at the next tick).</summary>
+    /// boost runs is shown with its time.</summary>
     public void RenewTimer()
     {
         var info = Info;
@@ -79,6 +79,8 @@ public partial class Kel_CouponUIManager
             }
             else if (v > 0)
             {
+                // Shown with its time at once, never with the time it showed when it last ran.
+                Kel_UIBind.SetText(txt_BoostCondition[i], TimeText(v));
                 Kel_UIBind.SetActive(indicator, true);
             }
         }
