@@ -1,5 +1,6 @@
 using System.Collections;
 using Islet.Engine;
+using Islet.Engine.Hosting;
 using Islet.Engine.Tasks;
 
 namespace Islet.Game;
@@ -44,6 +45,8 @@ public class AdSystem : Component, IKel_Ads
     {
         if (instance == this) instance = null;
         Kel_Services.Release(this);
+        // Leaving the scene in the middle of an advert must not leave the game standing still.
+        if (isServing && GameRuntime.Current != null) Resume();
     }
 
     /// <summary>Prepares the implementation's sources (the first step of the play start-up).</summary>
