@@ -81,6 +81,9 @@ public partial class StartupBench
     [Benchmark(Description = "Islet, new game")]
     public int Game() => FirstFrame(nameof(Game), GameDll, $"--frames 1 --data-dir \"{FreshDataDir()}\"");
 
+    [Benchmark(Description = "Islet, new game, atlases decoded in bands on threads")]
+    public int GameBands() => FirstFrame(nameof(GameBands), GameDll, $"--frames 1 --data-dir \"{FreshDataDir()}\"", ("ISLET_DECODE_BANDS", "1"));
+
     [Benchmark(Description = "Islet, saved game")]
     public int SavedGame() => FirstFrame(nameof(SavedGame), GameDll, $"--frames 1 --data-dir \"{_savedDir}\"");
 
@@ -98,7 +101,7 @@ public partial class StartupBench
     [GeneratedRegex(@"First frame drawn at (\d+)x(\d+) after \d+ ms; peak memory (\d+) MiB")]
     private static partial Regex FirstFrameLine();
 
-    int FirstFrame(string name, string dll, string args)
+    int FirstFrame(string name, string dll, string args, params (string key, string value)[] env)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
         {
@@ -107,6 +110,7 @@ public partial class StartupBench
             UseShellExecute = false,
         };
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (key, value) in env) psi.Environment[key] = value;
         var p = Process.Start(psi)!;
         _running = p;
         p.OutputDataReceived += (_, _) => { };
