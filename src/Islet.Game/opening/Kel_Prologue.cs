@@ -41,6 +41,9 @@ public partial class Kel_Prologue : Kel_OpeningScreen
     public bool isDecidedName;
     public AudioSource? bgm;
 
+    /// <summary>The small arrow that pulses once a picture page is shown whole: a tap turns it.</summary>
+    public Image? img_Next;
+
     /// <summary>The closing task has begun: its pages turn by themselves, a tap only completes their text.</summary>
     public bool isClosing { get; private set; }
 
@@ -91,6 +94,7 @@ public partial class Kel_Prologue : Kel_OpeningScreen
     protected override void Update()
     {
         base.Update();
+        ShowNextCue();
         if (!musicRising || bgm == null) return;
         // The rise is counted in fixed steps, so it takes the same time at every frame rate.
         musicClock += Time.deltaTime;
@@ -100,6 +104,17 @@ public partial class Kel_Prologue : Kel_OpeningScreen
             bgm.volume = Math.Min(MUSIC_VOLUME, bgm.volume + MUSIC_RISE);
             if (bgm.volume >= MUSIC_VOLUME) musicRising = false;
         }
+    }
+
+    /// <summary>Whether the page waits for a tap to turn; the arrow pulses while it does.</summary>
+    public bool isWaitingForTurn => isInputable && isTypeDone && !isClosing;
+
+    void ShowNextCue()
+    {
+        if (img_Next == null) return;
+        bool show = isWaitingForTurn;
+        if (img_Next.sceneObject.activeSelf != show) img_Next.sceneObject.SetActive(show);
+        if (show) img_Next.color = new Color(0.78f, 0.5f, 0.3f, 0.6f + 0.4f * MathF.Sin(Time.time * 4));
     }
 
     /// <summary>Turns to the next page: an illustrated one while pictures are left, then the closing pages.</summary>

@@ -14,7 +14,8 @@ internal sealed class OpeningWorld : IDisposable
     public readonly HeadlessHost host;
 
     /// <param name="stored">The text stored under the record's key; null stores nothing.</param>
-    public OpeningWorld(string scene, string? stored = null, int seed = 11)
+    /// <param name="screen">The window's size in pixels (the host's own when null).</param>
+    public OpeningWorld(string scene, string? stored = null, int seed = 11, System.Numerics.Vector2? screen = null)
     {
         root = Path.Combine(Path.GetTempPath(), "islet-opening-" + Guid.NewGuid().ToString("N"));
         string dataDir = Path.Combine(root, "data");
@@ -29,6 +30,11 @@ internal sealed class OpeningWorld : IDisposable
             LogToConsole = false,
             SceneAssemblies = new[] { typeof(Kel_Title).Assembly },
         });
+        if (screen is { } size)
+        {
+            Islet.Engine.Ui.UiContext.current.screenSize = size;
+            Islet.Engine.Rendering.RenderWorld.Of(host.Runtime).screenSize = size;
+        }
         if (stored != null) Prefs.SetString(Dax_DataManager.PlayerDataKey, stored);
         host.LoadScene(scene);
         host.StepFrame();
@@ -57,6 +63,12 @@ internal sealed class OpeningWorld : IDisposable
     {
         host.Runtime.MakeCurrent();
         host.Step(seconds);
+    }
+
+    public void StepFrame()
+    {
+        host.Runtime.MakeCurrent();
+        host.StepFrame();
     }
 
     /// <summary>A click where no control is (the upper left corner of the screen).</summary>

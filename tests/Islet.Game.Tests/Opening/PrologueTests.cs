@@ -48,10 +48,13 @@ public class PrologueTests
         w.Step(0.5f);
         Assert.Equal(part.Length + 5, P.shownText.Length, tolerance: 1);
 
+        Assert.False(P.img_Next!.sceneObject.activeSelf);
         w.ClickEmpty();
         Assert.Equal(Pages[0], P.shownText);
         Assert.True(P.isTypeDone);
         Assert.Equal(1, P.pageIndex);
+        w.StepFrame();
+        Assert.True(P.img_Next.sceneObject.activeSelf, "the arrow shows that a tap turns the page");
         // Shown whole, it stays: waiting changes nothing.
         w.Step(3);
         Assert.Equal(Pages[0], P.shownText);
@@ -59,6 +62,8 @@ public class PrologueTests
 
         w.ClickEmpty();
         Assert.False(P.isInputable);
+        w.StepFrame();
+        Assert.False(P.img_Next.sceneObject.activeSelf);
         w.Step(1.5f);
         Assert.Equal("story/prologue_1", P.img_Page.sprite!.name);
         Assert.True(P.isInputable);

@@ -43,6 +43,23 @@ public class TitleTests
         Assert.Empty(w.Errors());
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 1000)]
+    public void The_title_picture_covers_every_window_shape_without_being_stretched(int width, int height)
+    {
+        using var w = new OpeningWorld(Kel_TitleScene.Name, screen: new System.Numerics.Vector2(width, height));
+        w.Step(0.1f);
+        var picture = Kel_Title.instance!.transform.parent!.Find("TitleUI/Img_Background")!;
+        var canvas = picture.parent!.sceneObject.GetComponent<Islet.Engine.Ui.RectTransform>()!.size;
+        var size = picture.sceneObject.GetComponent<Islet.Engine.Ui.RectTransform>()!.size;
+        Assert.Equal(1920f / 1080f, size.X / size.Y, 3);
+        Assert.True(size.X >= canvas.X - 0.5f && size.Y >= canvas.Y - 0.5f, $"{size} does not cover {canvas}");
+        Assert.True(size.X <= canvas.X + 0.5f || size.Y <= canvas.Y + 0.5f, $"{size} is larger than it needs to be for {canvas}");
+    }
+
     [Fact]
     public void The_sea_plays_a_single_wave_every_four_and_a_half_to_six_and_a_half_seconds()
     {
