@@ -79,13 +79,13 @@ public partial class StartupBench
     public int BareWindow() => FirstFrame(nameof(BareWindow), Built("bench/Islet.BareWindow", "Islet.BareWindow"), "--frames 1");
 
     [Benchmark(Description = "Islet, new game")]
-    public int Game() => FirstFrame(nameof(Game), GameDll, $"--frames 1 --data-dir \"{FreshDataDir()}\"");
+    public int Game() => FirstFrame(nameof(Game), GameDll, $"--play --frames 1 --data-dir \"{FreshDataDir()}\"");
 
     [Benchmark(Description = "Islet, new game, atlases decoded in bands on threads")]
-    public int GameBands() => FirstFrame(nameof(GameBands), GameDll, $"--frames 1 --data-dir \"{FreshDataDir()}\"", ("ISLET_DECODE_BANDS", "1"));
+    public int GameBands() => FirstFrame(nameof(GameBands), GameDll, $"--play --frames 1 --data-dir \"{FreshDataDir()}\"", ("ISLET_DECODE_BANDS", "1"));
 
     [Benchmark(Description = "Islet, saved game")]
-    public int SavedGame() => FirstFrame(nameof(SavedGame), GameDll, $"--frames 1 --data-dir \"{_savedDir}\"");
+    public int SavedGame() => FirstFrame(nameof(SavedGame), GameDll, $"--play --frames 1 --data-dir \"{_savedDir}\"");
 
     string FreshDataDir()
     {
