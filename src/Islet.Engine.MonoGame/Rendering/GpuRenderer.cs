@@ -201,6 +201,21 @@ public sealed class GpuRenderer : IDisposable
         }
     }
 
+    long uploadedBytes;
+
+    /// <summary>Bytes of pixels the GPU holds for the game: every picture uploaded so far and the glyph atlases
+    /// of the fonts.</summary>
+    public long textureBytes
+    {
+        get
+        {
+            long fonts = 0;
+            foreach (var system in new[] { regular, bold })
+                foreach (var atlas in system.Atlases) fonts += (long)atlas.Width * atlas.Height * 4;
+            return uploadedBytes + fonts;
+        }
+    }
+
     /// <summary>The GPU texture of an engine texture, uploaded (premultiplied) on first use.</summary>
     public Texture2D Resolve(Texture? t)
     {
@@ -210,6 +225,7 @@ public sealed class GpuRenderer : IDisposable
         try
         {
             var tex = t.pixels != null ? UploadPixels(t.width, t.height, t.pixels) : UploadFile(t.filePath!);
+            uploadedBytes += (long)tex.Width * tex.Height * 4;
             t.backendHandle = tex;
             return tex;
         }
