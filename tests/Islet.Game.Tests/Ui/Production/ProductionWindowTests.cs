@@ -29,6 +29,21 @@ public class ProductionWindowTests
     }
 
     [Theory]
+    [InlineData("Btn_Product", "Production")]
+    [InlineData("Btn_Cook", "Cook")]
+    [InlineData("Btn_Inventory", "Inventory")]
+    public void TheMainBuildingsRingMenuOpensEachWindow(string button, string window)
+    {
+        using var w = new ProductionWorld();
+        w.ui.OpenObjectMenu(Kel_b101.instance!, Kel_ObjectMenu.Home);
+        w.Step(0.8f);
+        w.Click(w.ui.rotateUI_Home!.transform.Find("Frame/" + button)!.sceneObject.GetComponent<Button>()!);
+        w.Step(0.6f);
+        Assert.Equal(window, w.ui.currentWindow?.sceneObject.name);
+        Assert.True(w.ui.currentWindow!.sceneObject.activeSelf);
+    }
+
+    [Theory]
     [InlineData(0, 5)]
     [InlineData(2, 15)]
     [InlineData(4, 30)]

@@ -37,6 +37,24 @@ public class SeedWindowTests
     }
 
     [Fact]
+    public void ThePlotsRingMenuOpensTheSeedWindowForThatPlot()
+    {
+        using var w = new ProductionWorld(WithPlot);
+        var plot = PlacePlot(w);
+        w.ui.OpenObjectMenu(plot, Kel_ObjectMenu.Farm);
+        w.Step(0.6f);
+        var ring = w.ui.rotateUI_Farm!;
+        w.Click(ring.transform.Find("Frame/Btn_Plant")!.sceneObject.GetComponent<Islet.Engine.Ui.Button>()!);
+        w.Step(0.6f);
+        Assert.Same(w.plant, w.ui.currentWindow);
+        Assert.Same(plot, w.plant.targetFarm);
+        w.ClickEntry(w.plant, "i1402");
+        w.Step(0.5f);
+        Assert.Equal("i1402", plot.seedCode);
+        Assert.Equal(Kel_Worker.WorkerState.Working, Kel_WorkerManager.instance!.GetCurrentWorker()!.workerState);
+    }
+
+    [Fact]
     public void ABusyWorkerRefusesWithItsNoticeAndTheWindowStays()
     {
         using var w = new ProductionWorld(r =>

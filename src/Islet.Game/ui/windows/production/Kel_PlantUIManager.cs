@@ -11,8 +11,11 @@ public class Kel_PlantUIManager : Kel_InventoryUIManager
     static readonly RuntimeLocal<Kel_PlantUIManager?> s_instance = new();
     public static Kel_PlantUIManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
-    /// <summary>The plot to plant; set before the window opens.</summary>
+    /// <summary>The plot to plant; set before the window opens (by <see cref="OpenFor"/>, or taken from the
+    /// plot whose menu opened it).</summary>
     public Kel_Farm? targetFarm;
+
+    bool targetGiven;
 
     protected override void Awake()
     {
@@ -29,7 +32,15 @@ public class Kel_PlantUIManager : Kel_InventoryUIManager
     public void OpenFor(Kel_Farm farm)
     {
         targetFarm = farm;
+        targetGiven = true;
         Kel_UIManager.instance?.OpenOrSoon(this);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!targetGiven && Kel_UIManager.instance?.objectMenuTarget is Kel_Farm plot) targetFarm = plot;
+        targetGiven = false;
+        base.OnEnable();
     }
 
     public override void ClickContent(Kel_ProductionContent cont)
