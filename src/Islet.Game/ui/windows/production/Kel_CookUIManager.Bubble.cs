@@ -51,17 +51,13 @@ public partial class Kel_CookUIManager
         return (r?.anchoredPosition.Y ?? 0) + (r?.parentRect?.anchoredPosition.Y ?? 0);
     }
 
-    /// <summary>Puts the bubble beside its entry, in the body's space (right of the entry, at its middle).</summary>
+    /// <summary>Puts the bubble over its entry (above its top edge, in the body's space).</summary>
     void PlaceBubble()
     {
         if (balloonTarget == null || itemInfo == null || img_Contents == null) return;
         var bubble = itemInfo.GetComponent<Islet.Engine.Ui.RectTransform>();
         var r = balloonTarget.GetComponent<Islet.Engine.Ui.RectTransform>();
-        var sv = img_Contents.GetComponent<Islet.Engine.Ui.RectTransform>();
-        var list = r?.parentRect;
-        if (bubble == null || r == null || sv == null || list == null) return;
-        var svTopLeft = sv.anchoredPosition + new Vector2(-sv.size.X * sv.pivot.X, sv.size.Y * (1 - sv.pivot.Y));
-        var entryTop = list.anchoredPosition + r.anchoredPosition + new Vector2(r.size.X / 2, 0);
-        bubble.anchoredPosition = svTopLeft + entryTop + new Vector2(0, 8);
+        if (bubble == null || r == null) return;
+        bubble.anchoredPosition = Kel_ProductionTexts.EntryTopCentre(img_Contents, r) + new Vector2(0, 8);
     }
 }

@@ -139,14 +139,9 @@ public class Kel_InventoryUIManager : Kel_UIWindow
     /// <summary>Puts the bubble over its entry (above its top edge, in the body's space).</summary>
     void PlaceBubble()
     {
-        if (balloonTarget == null || balloonRect == null || contentsFrame == null || scroll == null) return;
-        var r = balloonTarget.GetComponent<RectTransform>();
-        var sv = scroll.GetComponent<RectTransform>();
-        if (r == null || sv == null) return;
-        // The scroll view's top left corner in the body, then the entry's top centre within the content.
-        var svTopLeft = sv.anchoredPosition + new Vector2(-sv.size.X * sv.pivot.X, sv.size.Y * (1 - sv.pivot.Y));
-        var entryTop = contentsFrame.anchoredPosition + r.anchoredPosition + new Vector2(r.size.X / 2, 0);
-        balloonRect.anchoredPosition = svTopLeft + entryTop + new Vector2(0, 10);
+        if (balloonTarget == null || balloonRect == null || scroll == null) return;
+        if (balloonTarget.GetComponent<RectTransform>() is not { } r) return;
+        balloonRect.anchoredPosition = Kel_ProductionTexts.EntryTopCentre(scroll, r) + new Vector2(0, 10);
     }
 
     /// <summary>While the bubble shows, it follows its entry; once the entry moved away, it closes.</summary>

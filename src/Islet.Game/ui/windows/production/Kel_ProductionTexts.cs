@@ -115,4 +115,17 @@ public static class Kel_ProductionTexts
         view.enabled = false;
         view.enabled = true;
     }
+
+    /// <summary>The top centre of a list entry in the space of the scroll view's parent (the window body):
+    /// the scroll view's top left corner, the viewport's inset, the list's scroll and the entry's place.</summary>
+    public static System.Numerics.Vector2 EntryTopCentre(Islet.Engine.Ui.ScrollView view, Islet.Engine.Ui.RectTransform entry)
+    {
+        var sv = view.GetComponent<Islet.Engine.Ui.RectTransform>()!;
+        var p = sv.anchoredPosition + new System.Numerics.Vector2(-sv.size.X * sv.pivot.X, sv.size.Y * (1 - sv.pivot.Y));
+        if (view.viewport is { } vp && vp != sv)
+            p += new System.Numerics.Vector2(-vp.sizeDelta.X / 2 + vp.anchoredPosition.X, vp.sizeDelta.Y / 2 + vp.anchoredPosition.Y);
+        var list = entry.parentRect;
+        if (list != null) p += list.anchoredPosition;
+        return p + entry.anchoredPosition + new System.Numerics.Vector2(entry.size.X / 2, 0);
+    }
 }
