@@ -44,6 +44,12 @@ public class InventoryWindowTests
         Assert.True(win.isBubbleShown);
         Assert.Equal("Log", win.txt_ItemInfo!.text);
         Assert.Equal(175, win.balloonRect!.sizeDelta.X);
+        // Grown in, the bubble stands just above its entry, centred on it.
+        w.Step(0.3f);
+        var entry = w.RectOf(win.contents.Single(c => c.code == "i1101"));
+        var bubble = w.RectOf(win.balloonRect);
+        Assert.InRange(bubble.x + bubble.width / 2 - (entry.x + entry.width / 2), -1f, 1f);
+        Assert.InRange(entry.y - (bubble.y + bubble.height), 0f, 20f);
 
         w.ClickEntry(win, "i1301");
         Assert.Equal("Hammer\nDurability 25", win.txt_ItemInfo.text);

@@ -55,6 +55,10 @@ internal sealed class ProductionWorld : IDisposable
         Step(0.5f);
     }
 
+    /// <summary>An element's rectangle in reference units (y down).</summary>
+    public Islet.Engine.Input.ReferenceRect RectOf(Component c) =>
+        SceneDump.RectOf(c.GetComponent<RectTransform>()!, RenderWorld.Of(play.runtime).screenSize) ?? throw new InvalidOperationException(c + " is not on a screen canvas");
+
     public Vector2 CentreOf(Component c)
     {
         var rt = c.GetComponent<RectTransform>() ?? throw new InvalidOperationException(c + " has no rectangle");
