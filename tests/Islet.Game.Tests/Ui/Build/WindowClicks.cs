@@ -28,6 +28,15 @@ internal static class WindowClicks
             .Any(e => e.GetProperty("path").GetString()!.EndsWith("/" + pathEnd, StringComparison.Ordinal));
     }
 
+    /// <summary>Scrolls a list so that its entry <paramref name="name"/> is at the top of the view, as a player's drag would.</summary>
+    public static void ScrollTo(HeadlessHost host, Islet.Engine.Ui.ScrollView scroll, string name)
+    {
+        var content = scroll.content!;
+        var entry = content.transform.Find(name)!.sceneObject.GetComponent<Islet.Engine.Ui.RectTransform>()!;
+        content.anchoredPosition = new System.Numerics.Vector2(content.anchoredPosition.X, -entry.anchoredPosition.Y);
+        host.StepFrame();
+    }
+
     /// <summary>Presses and releases over the element's centre, then runs a frame.</summary>
     public static void Click(HeadlessHost host, string pathEnd)
     {
