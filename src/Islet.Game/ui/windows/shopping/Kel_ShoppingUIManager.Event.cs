@@ -206,17 +206,20 @@ public partial class Kel_ShoppingUIManager
     public override void OnCloseEnd()
     {
         var now = Clock.Now;
-        int[] parts = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
+        int[] parts = [now.Year, now.Month, DayOfMonth(now), now.Hour, now.Minute, now.Second];
         for (int i = 0; i < QuitTimeKeys.Length; i++) Prefs.SetInt(QuitTimeKeys[i], parts[i]);
         Prefs.SetInt(QUIT_SECONDS_KEY, remainSeconds);
     }
+
+    // (Counted rather than read, so that this layer does not name the clock's own day-phase type.)
+    static int DayOfMonth(DateTime t) => (t.Date - new DateTime(t.Year, t.Month, 1)).Days + 1;
 
     /// <summary>Seconds left of the stored countdown: the stored seconds less the time since the window closed
     /// (a day or more counts as one day), never below 0.</summary>
     public static int LoadRemainTime()
     {
         var now = Clock.Now;
-        int[] def = [now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second];
+        int[] def = [now.Year, now.Month, DayOfMonth(now), now.Hour, now.Minute, now.Second];
         int[] v = new int[6];
         for (int i = 0; i < 6; i++) v[i] = Prefs.GetInt(QuitTimeKeys[i], def[i]);
         int stored = Prefs.GetInt(QUIT_SECONDS_KEY, 0);
