@@ -62,23 +62,45 @@ public sealed class BuildWindowTests : IClassFixture<DisplayFixture>
             Assert.Equal("Tent", IsletProcess.TextOf(listed, "Txt_Name"));
         }
         Assert.True(File.Exists(shot));
-        float[] confirm;
+        float[] confirm, placingTap;
         using (var after = JsonDocument.Parse(File.ReadAllText(placing)))
         {
             var world = after.RootElement.GetProperty("world");
             Assert.Contains(world.GetProperty("objects").EnumerateArray(),
                 o => o.GetProperty("code").GetString() == "a101" && o.GetProperty("state").GetString() == "editing");
             Assert.Equal(500, world.GetProperty("resort").GetProperty("strobile").GetInt32());
-            confirm = Rect(after, "Layout_Edit/Btn_Confirm");
+            placingTap = world.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("code").GetString() == "a101")
+                .GetProperty("tap").EnumerateArray().Select(v => v.GetSingle()).ToArray();
         }
 
-        // The same again, now confirming the place: the owner walks over and builds, paying as the work starts.
-        string built = Path.Combine(dir, "built.json");
-        script = IsletProcess.WriteScript(dir, "wait 1.5", $"click {HudX} {HudY}", "wait 0.6", $"click {TentX} {TentY}", "wait 0.2",
-            $"click {BuildX} {BuildY}", "wait 0.6", $"click {confirm[0] + confirm[2] / 2} {confirm[1] + confirm[3] / 2}", "wait 20", $"dump {built}", "quit");
-        r = IsletProcess.Run($"--window 1280x720 --speed 4 --data-dir \"{dir}\" --script \"{script}\"", display: Display);
+        // The same again: the tent is dragged by its grid onto free meadow in view, then its place confirmed;
+        // the owner walks over and builds, paying as the work starts.
+        var nodes = Kel_WorldText.BuildNodes(File.ReadAllText(Path.Combine(Islet.Engine.Hosting.ContentPaths.FindContentDir(), "Kel_Resources", "Kel_World.txt")));
+        var taken = new HashSet<Kel_NodeIndex>(record.objectData.gatheringObjectData.Select(g => new Kel_NodeIndex(g.nodeIndex_X, g.nodeIndex_Y)));
+        foreach (var n in Kel_Map.GetFootprint(Kel_IslandLayout.MAIN_BUILDING_PIVOT, Kel_IslandLayout.MAIN_BUILDING_SIZE)) taken.Add(n);
+        foreach (var p in Kel_IslandLayout.FIXED_PLACES) foreach (var n in p.placableNodesIndex) taken.Add(n);
+        bool Free(Kel_NodeIndex p) => Kel_Map.GetFootprint(new Kel_NodeIndex(p.x - 1, p.y - 1), new Kel_NodeIndex(5, 5))
+            .All(n => Kel_Map.IsValidNodeIndex(n) && nodes[n.x, n.y].nodeTypes == Kel_Node.Kel_NodeType.Normal && !taken.Contains(n));
+        Kel_NodeIndex? spot = null;
+        for (int y = 12; y < 18 && spot == null; y++)
+            for (int x = 14; x < 40 && spot == null; x++)
+                if (Free(new Kel_NodeIndex(x, y))) spot = new Kel_NodeIndex(x, y);
+        Assert.NotNull(spot);
+        var at = Kel_Map.GetNodeWorldPosition(spot.Value);
+        // The view of a new game: centred on (26.88, 14.08), 12 units high, 16:9.
+        float sx = ((at.X - 26.88f) / (2 * 12 * 16f / 9f) + 0.5f) * 1920, sy = ((14.08f - at.Y) / (2 * 12) + 0.5f) * 1080;
+        var tap = placingTap;
+        string dragged = Path.Combine(dir, "dragged.json");
+        string[] place = ["wait 1.5", $"click {HudX} {HudY}", "wait 0.6", $"click {TentX} {TentY}", "wait 0.2", $"click {BuildX} {BuildY}", "wait 0.6",
+            $"drag {tap[0]} {tap[1]} {sx} {sy} 0.5", "wait 0.4"];
+        r = IsletProcess.Run($"--window 1280x720 --data-dir \"{dir}\" --script \"{IsletProcess.WriteScript(dir, [.. place, $"dump {dragged}", "quit"])}\"", display: Display);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        using (var moved = JsonDocument.Parse(File.ReadAllText(dragged))) confirm = Rect(moved, "Layout_Edit/Btn_Confirm");
+        r = IsletProcess.Run($"--window 1280x720 --speed 4 --data-dir \"{dir}\" --script \"{IsletProcess.WriteScript(dir, [.. place,
+            $"click {confirm[0] + confirm[2] / 2} {confirm[1] + confirm[3] / 2}", "wait 20", "quit"])}\"", display: Display);
         Assert.True(r.ExitCode == 0, r.StdErr);
         var saved = Record(dir);
+        Assert.Contains(saved.objectData.buildingData, b => b.objectCode == "a101" && b.nodeIndex_X == spot.Value.x && b.nodeIndex_Y == spot.Value.y);
         Assert.Equal(200, saved.infoData.strobile);
         Assert.Equal(0, saved.itemData.i1201);
         Assert.Equal(0, saved.itemData.i1204);
