@@ -173,4 +173,41 @@ public class ShoppingWindowTests
         Assert.Equal(Kel_ShoppingUIManager.AD_COOL_TIME, win.remainSeconds);
         Assert.All(w.record.eventshopData.isBuy, b => Assert.Equal(0, b));
     }
+
+    sealed class WatchedAds : IKel_Ads
+    {
+        public int shown;
+        public void Init() { }
+        public void ShowRewarded(Action reward)
+        {
+            shown++;
+            reward();
+        }
+    }
+
+    [Fact]
+    public void AWatchedAdvertRenewsTheOffersAndTheTabShowsThemASecondLater()
+    {
+        var ads = new WatchedAds();
+        using var w = new PlayWorld(DayCycleTests.Dax_NewGameFor(3), afterLoad: _ => Kel_Services.ads = ads);
+        var win = Open(w);
+        WindowClicks.Click(w.host, Window + "Tabs/Tap1");
+        WindowClicks.Click(w.host, "Offer0/" + win.eventList[0].code);
+        WindowClicks.Click(w.host, Window + "Bottom/Btn_BuyConfirm");
+        w.Step(0.5f);
+        Open(w);
+        WindowClicks.Click(w.host, Window + "Tabs/Tap1");
+        Assert.True(win.eventList[0].isSoldout);
+        w.Step(30);
+        Assert.True(win.remainSeconds < Kel_ShoppingUIManager.AD_COOL_TIME - 25);
+
+        WindowClicks.Click(w.host, Window + "Bottom/Event/Btn_Reset");
+        Assert.Equal(1, ads.shown);
+        Assert.Equal(Kel_ShoppingUIManager.AD_COOL_TIME, win.remainSeconds);
+        Assert.All(w.Stored().eventshopData.isBuy, b => Assert.Equal(0, b));
+        Assert.True(win.eventList[0].isSoldout);     // the tab is filled again a second later
+        w.Step(1.2f);
+        Assert.False(win.eventList[0].isSoldout);
+        Assert.False(win.eventList[0].soldoutObj!.activeSelf);
+    }
 }
