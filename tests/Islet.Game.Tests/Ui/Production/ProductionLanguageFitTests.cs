@@ -25,7 +25,7 @@ public class ProductionLanguageFitTests
             foreach (var l in win.GetComponentsInChildren<Label>())
             {
                 if (string.IsNullOrEmpty(l.text)) continue;
-                if (l.transform.parent?.sceneObject.GetComponent<Kel_ProductionContent>() != null && l.name == "Name") names++;
+                if (l.transform.parent?.sceneObject.GetComponent<Kel_UIContent>() != null && l.name == "Name") names++;
                 string name = where + "/" + l.transform.PathFrom(win.transform);
                 foreach (var ch in l.text)
                     if (!char.IsWhiteSpace(ch) && !char.IsSurrogate(ch) && !Fonts.Measurer.HasGlyph(ch, l.bold))

@@ -4,6 +4,13 @@ namespace Islet.Game.Tests.Ui.Production;
 
 public class ProductionWindowTests
 {
+    /// <summary>What a materials slot shows: its text and whether it is green (held) rather than red.</summary>
+    static (string text, bool enough) Slot(Kel_CookUIManager win, int i)
+    {
+        var label = win.uiMaterials!.contents[i].txt_amount!;
+        return (label.text, label.color.Equals(Kel_UIMaterials.Enough));
+    }
+
     [Fact]
     public void TheWorkshopOpensOnItsFirstTabWithTheFirstRecipeAndATabSwitchSelectsThatTabsFirst()
     {
@@ -63,7 +70,7 @@ public class ProductionWindowTests
         w.OpenByPanel("Btn_OpenProduction");
         var win = w.production;
         win.sld_Amount!.value = 3;
-        Assert.Equal(("x 6", false), win.uiMaterials!.SlotState(0));
+        Assert.Equal(("x 6", false), Slot(win, 0));
         Assert.Equal("Make 3", win.txt_Confirm!.text);
         Assert.Equal("-3", win.txt_Confirm_EnergyAmount!.text);
         Assert.Equal("15s", win.txt_Time!.text);
@@ -74,13 +81,13 @@ public class ProductionWindowTests
             Assert.Equal(ProductionWorld.Notice(4), w.toast);
             Assert.Same(win, w.ui.currentWindow);
             Assert.Equal(new[] { ("i1101", 2) }, win.materials.Select(m => (m.code, m.amount)));
-            Assert.Equal(("x 6", false), win.uiMaterials.SlotState(0));
+            Assert.Equal(("x 6", false), Slot(win, 0));
         }
         Assert.Equal(4, w.Held("i1101"));
         Assert.Equal(Kel_Worker.WorkerState.Wait, Kel_WorkerManager.instance!.GetCurrentWorker()!.workerState);
 
         win.sld_Amount.value = 2;
-        Assert.Equal(("x 4", true), win.uiMaterials.SlotState(0));
+        Assert.Equal(("x 4", true), Slot(win, 0));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ internal sealed class ProductionWorld : IDisposable
 
     /// <summary>Clicks the shown list entry of an item in a window.</summary>
     public void ClickEntry(Kel_UIWindow w, string code) =>
-        Click(w.GetComponentsInChildren<Kel_ProductionContent>().Single(c => c.code == code && c.sceneObject.activeInHierarchy));
+        Click(w.GetComponentsInChildren<Kel_UIContent>().Single(c => c.code == code && c.sceneObject.activeInHierarchy));
 
     /// <summary>Adds an empty farm plot on open ground near the workers' spawn point, clearing the
     /// gatherables there.</summary>

@@ -45,7 +45,7 @@ public partial class Kel_CookUIManager
         Kel_UIBind.SetActive(itemInfo, false);
     }
 
-    static float EntryY(Kel_ProductionContent c)
+    static float EntryY(Kel_UIContent c)
     {
         var r = c.GetComponent<Islet.Engine.Ui.RectTransform>();
         return (r?.anchoredPosition.Y ?? 0) + (r?.parentRect?.anchoredPosition.Y ?? 0);

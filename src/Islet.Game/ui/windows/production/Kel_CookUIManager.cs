@@ -19,17 +19,17 @@ public partial class Kel_CookUIManager : Kel_UIWindow
     /// <summary>True for the kitchen's layout, false for the workshop's.</summary>
     public bool cooking;
 
-    public List<Kel_ProductionTap> buildTaps = new();
+    public List<Kel_UITap> buildTaps = new();
     public ScrollView? img_Contents;
     public List<RectTransform> contentsLayouts = new();
-    public List<Kel_ProductionContent?> firstContents = new();
+    public List<Kel_UIContent?> firstContents = new();
     public int currentBuildTap;
     public bool isOpen;
     public string makeAmount = "Make {0}";
     public string currentSelectedCode = "null";
-    public Kel_ProductionContent? currentSelectedContent;
+    public Kel_UIContent? currentSelectedContent;
     public List<Kel_RequiredItem> materials = new();
-    public Kel_ProductionMaterials? uiMaterials;
+    public Kel_UIMaterials? uiMaterials;
     public Slider? sld_Amount;
     public Label? txt_Confirm, txt_Confirm_EnergyAmount, txt_SelectedName, txt_Time;
     public int energyAmount;
@@ -38,7 +38,7 @@ public partial class Kel_CookUIManager : Kel_UIWindow
     /// <summary>The effect bubble (kitchen only) and its text.</summary>
     public SceneObject? itemInfo;
     public Label? txt_Affect;
-    public Kel_ProductionContent? balloonTarget;
+    public Kel_UIContent? balloonTarget;
     public float balloonTargetY, balloonTimer;
 
     /// <summary>The panel of the chosen item (hidden on the packing tab) and the packing panel.</summary>
@@ -46,13 +46,13 @@ public partial class Kel_CookUIManager : Kel_UIWindow
     public Kel_PackageUIManager? package;
 
     /// <summary>Every list entry by tab.</summary>
-    public readonly List<List<Kel_ProductionContent>> entries = new();
+    public readonly List<List<Kel_UIContent>> entries = new();
 
     protected override void Bind()
     {
         base.Bind();
         img_Contents ??= Kel_UIBind.Find<ScrollView>(this, "Body/Scroll");
-        uiMaterials ??= Kel_UIBind.Find<Kel_ProductionMaterials>(this, "Body/Detail/Materials");
+        uiMaterials ??= Kel_UIBind.Find<Kel_UIMaterials>(this, "Body/Detail/Materials");
         sld_Amount ??= Kel_UIBind.Find<Slider>(this, "Body/Detail/Sld_Amount");
         txt_Confirm ??= Kel_UIBind.Find<Label>(this, "Body/Detail/Btn_Make/Text");
         txt_Confirm_EnergyAmount ??= Kel_UIBind.Find<Label>(this, "Body/Detail/Energy/Text");
@@ -79,18 +79,18 @@ public partial class Kel_CookUIManager : Kel_UIWindow
         {
             var tab = transform.Find("Body/Tabs/Tab" + Kel_ProductionTexts.Number(i));
             if (tab == null) break;
-            var t = tab.sceneObject.GetComponent<Kel_ProductionTap>() ?? tab.sceneObject.AddComponent<Kel_ProductionTap>();
+            var t = tab.sceneObject.GetComponent<Kel_UITap>() ?? tab.sceneObject.AddComponent<Kel_UITap>();
             buildTaps.Add(t);
             int index = i;
             if (tab.sceneObject.GetComponent<Button>() is { } b) b.onClick += () => ClickBuildTap(index);
             var list = transform.Find("Body/Scroll/Viewport/List" + Kel_ProductionTexts.Number(i))?.sceneObject.GetComponent<RectTransform>();
-            var found = new List<Kel_ProductionContent>();
+            var found = new List<Kel_UIContent>();
             if (list != null)
                 for (int k = 0; k < list.transform.childCount; k++)
-                    if (list.transform.GetChild(k).sceneObject.GetComponent<Kel_ProductionContent>() is { } c)
+                    if (list.transform.GetChild(k).sceneObject.GetComponent<Kel_UIContent>() is { } c)
                     {
                         found.Add(c);
-                        c.clicked += ClickContent;
+                        Kel_ProductionTexts.BindEntry(c, ClickContent);
                     }
             if (list != null) contentsLayouts.Add(list);
             entries.Add(found);
@@ -150,7 +150,7 @@ public partial class Kel_CookUIManager : Kel_UIWindow
 
     /// <summary>Selects an entry: its recipe per piece, its energy, the slider back to one piece; a click by the
     /// player (not a tab's own selection) also shows the dish's effects in the kitchen.</summary>
-    public void ClickContent(Kel_ProductionContent content)
+    public void ClickContent(Kel_UIContent content)
     {
         currentSelectedContent?.DeActive();
         currentSelectedContent = content;

@@ -16,7 +16,7 @@ public class Kel_InventoryUIManager : Kel_UIWindow
 
     public RectTransform? contentsFrame;
     public ScrollView? scroll;
-    public List<Kel_ProductionContent> contents = new();
+    public List<Kel_UIContent> contents = new();
     public float gridCellSize = 150;
     public float gridSpacing = 12;
     public int girdConstCount = 7;
@@ -26,7 +26,7 @@ public class Kel_InventoryUIManager : Kel_UIWindow
     public SceneObject? itemInfo;
     public RectTransform? balloonRect;
     public Label? txt_ItemInfo;
-    public Kel_ProductionContent? balloonTarget;
+    public Kel_UIContent? balloonTarget;
     public float balloonTargetY;
 
     /// <summary>Entries shown by the last layout.</summary>
@@ -54,9 +54,9 @@ public class Kel_InventoryUIManager : Kel_UIWindow
             {
                 var child = contentsFrame.transform.GetChild(i).sceneObject;
                 if (child.name == "strobile") continue;
-                if (child.GetComponent<Kel_ProductionContent>() is not { } c) continue;
+                if (child.GetComponent<Kel_UIContent>() is not { } c) continue;
                 contents.Add(c);
-                c.clicked += ClickContent;
+                Kel_ProductionTexts.BindEntry(c, ClickContent);
             }
         }
     }
@@ -97,7 +97,7 @@ public class Kel_InventoryUIManager : Kel_UIWindow
     }
 
     /// <summary>A click on an entry: the bubble names the item (a tool with its durability) over the entry.</summary>
-    public virtual void ClickContent(Kel_ProductionContent cont)
+    public virtual void ClickContent(Kel_UIContent cont)
     {
         Kel_UIManager.PlayUi("sfx_UI_Item");
         string code = cont.code;
@@ -115,7 +115,7 @@ public class Kel_InventoryUIManager : Kel_UIWindow
         ShowBubbleOver(cont, size);
     }
 
-    protected void ShowBubbleOver(Kel_ProductionContent cont, float size)
+    protected void ShowBubbleOver(Kel_UIContent cont, float size)
     {
         if (itemInfo == null || balloonRect == null) return;
         balloonRect.sizeDelta = new Vector2(size, size);
@@ -129,7 +129,7 @@ public class Kel_InventoryUIManager : Kel_UIWindow
     }
 
     /// <summary>The entry's height in the window: its place in the grid plus the grid's scroll.</summary>
-    static float EntryY(Kel_ProductionContent c)
+    static float EntryY(Kel_UIContent c)
     {
         var r = c.GetComponent<RectTransform>();
         var parent = r?.parentRect;

@@ -23,7 +23,7 @@ public class Kel_PackageUIManager : Component
     public Label? txt_Sum;
     public RectTransform? contentsFrame;
     public ScrollView? scroll;
-    public List<Kel_ProductionContent_Food> contents = new();
+    public List<Kel_UIContent_Food> contents = new();
     public Label? txt_Result_Name, txt_Result_Energy, txt_Confirm, txt_Confirm_EnergyAmount;
     public Image? img_Result_Icon;
     public SceneObject? txt_Result_More;
@@ -69,10 +69,10 @@ public class Kel_PackageUIManager : Component
         }
         if (contentsFrame != null)
             for (int k = 0; k < contentsFrame.transform.childCount; k++)
-                if (contentsFrame.transform.GetChild(k).sceneObject.GetComponent<Kel_ProductionContent_Food>() is { } c)
+                if (contentsFrame.transform.GetChild(k).sceneObject.GetComponent<Kel_UIContent_Food>() is { } c)
                 {
                     contents.Add(c);
-                    c.clicked += e => ClickContent((Kel_ProductionContent_Food)e);
+                    Kel_ProductionTexts.BindEntry(c, ClickContent);
                 }
     }
 
@@ -113,7 +113,7 @@ public class Kel_PackageUIManager : Component
     }
 
     /// <summary>A food clicked: in when it is not chosen yet (while a slot is free), out when it is.</summary>
-    public void ClickContent(Kel_ProductionContent_Food food)
+    public void ClickContent(Kel_UIContent_Food food)
     {
         Kel_UIManager.PlayUi("sfx_UI_Item");
         int at = list_Input.IndexOf(food.code);
@@ -156,11 +156,10 @@ public class Kel_PackageUIManager : Component
         Kel_UIBind.SetText(txt_Sum, "+" + Kel_ProductionTexts.Number(sum));
         SetResult(ResultFor(sum));
         foreach (var c in contents)
-            if (list_Input.Contains(c.code) != c.isSelected)
-            {
-                if (c.isSelected) c.DeActive();
-                else c.Active();
-            }
+        {
+            if (list_Input.Contains(c.code)) c.Active();
+            else c.DeActive();
+        }
     }
 
     /// <summary>The lunch box an energy total makes: 0 none, 1 to 3 the three boxes.</summary>

@@ -43,7 +43,7 @@ public class Kel_PlantUIManager : Kel_InventoryUIManager
         base.OnEnable();
     }
 
-    public override void ClickContent(Kel_ProductionContent cont)
+    public override void ClickContent(Kel_UIContent cont)
     {
         Kel_UIManager.PlayUi("sfx_UI_Item");
         var workers = Kel_WorkerManager.instance;

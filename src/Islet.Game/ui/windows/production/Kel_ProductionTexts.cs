@@ -108,6 +108,14 @@ public static class Kel_ProductionTexts
         }
     }
 
+    /// <summary>Sends an entry's clicks to <paramref name="click"/>; an entry whose layout names no frame uses
+    /// its own picture as the frame.</summary>
+    public static void BindEntry<T>(T entry, Action<T> click) where T : Kel_UIContent
+    {
+        entry.img_Frame ??= entry.GetComponent<Islet.Engine.Ui.Image>();
+        if (entry.GetComponent<Islet.Engine.Ui.Button>() is { } b) b.onClick += () => click(entry);
+    }
+
     /// <summary>Stops a scroll view's glide (switching it off and on drops its speed).</summary>
     public static void StopScroll(Islet.Engine.Ui.ScrollView? view)
     {

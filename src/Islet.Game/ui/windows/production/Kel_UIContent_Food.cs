@@ -1,16 +1,15 @@
 using System.Text;
+using Islet.Engine.Ui;
 
 namespace Islet.Game;
 
-/// <summary>An entry of a food: besides the base parts, its effect lines ("Effects") and the energy it gives.</summary>
-public class Kel_ProductionContent_Food : Kel_ProductionContent
+/// <summary>An entry of a food: besides the list entry's parts, its effect lines and the energy it gives.</summary>
+public class Kel_UIContent_Food : Kel_UIContent
 {
-    public Islet.Engine.Ui.Label? txt_Energy;
+    public Label? txt_Energy;
 
     /// <summary>The energy the food gives (its "e" entry).</summary>
     public int recover;
-
-    protected override void FindMoreParts() => txt_Energy ??= Part<Islet.Engine.Ui.Label>("Effects");
 
     public override void SetContent()
     {
