@@ -77,13 +77,13 @@ public partial class Kel_CookUIManager : Kel_UIWindow
         }
         for (int i = 0; ; i++)
         {
-            var tab = transform.Find("Body/Tabs/Tab" + Kel_ProductionTexts.Number(i));
+            var tab = transform.Find("Body/Tabs/Tab" + Kel_TableText.Number(i));
             if (tab == null) break;
             var t = tab.sceneObject.GetComponent<Kel_UITap>() ?? tab.sceneObject.AddComponent<Kel_UITap>();
             buildTaps.Add(t);
             int index = i;
             if (tab.sceneObject.GetComponent<Button>() is { } b) b.onClick += () => ClickBuildTap(index);
-            var list = transform.Find("Body/Scroll/Viewport/List" + Kel_ProductionTexts.Number(i))?.sceneObject.GetComponent<RectTransform>();
+            var list = transform.Find("Body/Scroll/Viewport/List" + Kel_TableText.Number(i))?.sceneObject.GetComponent<RectTransform>();
             var found = new List<Kel_UIContent>();
             if (list != null)
                 for (int k = 0; k < list.transform.childCount; k++)
@@ -159,8 +159,8 @@ public partial class Kel_CookUIManager : Kel_UIWindow
         materials = Kel_ProductionTexts.Recipe(currentSelectedCode);
         uiMaterials?.SetMaterials(materials);
         if (uiMaterials != null && uiMaterials.isItemInfoShown) uiMaterials.ClickItemInfo();
-        energyAmount = Kel_ProductionTexts.ItemNumber(currentSelectedCode, "Energy");
-        Kel_UIBind.SetText(txt_SelectedName, Kel_ProductionTexts.ItemName(currentSelectedCode));
+        energyAmount = Kel_TableText.ItemNumber(currentSelectedCode, "Energy");
+        Kel_UIBind.SetText(txt_SelectedName, Kel_TableText.ItemName(currentSelectedCode));
         isChangeContent = true;
         sld_Amount?.SetValueWithoutNotify(1);
         SetAmount();
@@ -191,7 +191,7 @@ public partial class Kel_CookUIManager : Kel_UIWindow
         var lines = new List<string>();
         foreach (var (letter, value) in Kel_ProductionTexts.Effects(recover))
         {
-            string n = Kel_ProductionTexts.Number(value);
+            string n = Kel_TableText.Number(value);
             switch (letter)
             {
                 case 'e': lines.Add(Kel_ProductionTexts.StatCaption('e') + " +" + n); break;
@@ -212,10 +212,10 @@ public partial class Kel_CookUIManager : Kel_UIWindow
         else Kel_UIManager.PlayUi("sfx_UI_Finger");
         int n = pieces;
         uiMaterials?.SetAmount(n);
-        Kel_UIBind.SetText(txt_Confirm, Kel_UIText.SafeFormat(makeAmount, Kel_ProductionTexts.Number(n)));
-        Kel_UIBind.SetText(txt_Confirm_EnergyAmount, "-" + Kel_ProductionTexts.Number(energyAmount * n));
-        int time = Kel_ProductionTexts.ItemNumber(currentSelectedCode, "Time") * n;
-        Kel_UIBind.SetText(txt_Time, Kel_ProductionTexts.Number(time) + Kel_UIText.Get("Txt_Second"));
+        Kel_UIBind.SetText(txt_Confirm, Kel_UIText.SafeFormat(makeAmount, Kel_TableText.Number(n)));
+        Kel_UIBind.SetText(txt_Confirm_EnergyAmount, "-" + Kel_TableText.Number(energyAmount * n));
+        int time = Kel_TableText.ItemNumber(currentSelectedCode, "Time") * n;
+        Kel_UIBind.SetText(txt_Time, Kel_TableText.Number(time) + Kel_UIText.Get("Txt_Second"));
     }
 
     /// <summary>Orders the selected worker to make the pieces when the stock holds their materials (notice 4

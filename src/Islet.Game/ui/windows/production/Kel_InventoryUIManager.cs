@@ -101,14 +101,14 @@ public class Kel_InventoryUIManager : Kel_UIWindow
     {
         Kel_UIManager.PlayUi("sfx_UI_Item");
         string code = cont.code;
-        string text = Kel_ProductionTexts.ItemName(code);
+        string text = Kel_TableText.ItemName(code);
         float size = 175;
         if (code.Contains("i13"))
         {
             int left;
             try { left = Dax_DataManager.GetToolDurability(code); }
             catch (Dax_DataError) { left = 0; }
-            text = string.Format("{0}\n{1} {2}", text, Kel_ProductionTexts.StatDurability(), Kel_ProductionTexts.Number(left));
+            text = string.Format("{0}\n{1} {2}", text, Kel_ProductionTexts.StatDurability(), Kel_TableText.Number(left));
             size = 250;
         }
         Kel_UIBind.SetText(txt_ItemInfo, text);

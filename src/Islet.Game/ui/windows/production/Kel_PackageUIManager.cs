@@ -43,7 +43,7 @@ public class Kel_PackageUIManager : Component
         found = true;
         for (int i = 0; ; i++)
         {
-            var t = transform.Find("Inputs/Input" + Kel_ProductionTexts.Number(i));
+            var t = transform.Find("Inputs/Input" + Kel_TableText.Number(i));
             if (t == null) break;
             var icon = t.Find("Icon")?.sceneObject.GetComponent<Image>() ?? t.sceneObject.GetComponent<Image>();
             if (icon != null) img_Input.Add(icon);
@@ -153,7 +153,7 @@ public class Kel_PackageUIManager : Component
             }
             else img.color = Color.clear;
         }
-        Kel_UIBind.SetText(txt_Sum, "+" + Kel_ProductionTexts.Number(sum));
+        Kel_UIBind.SetText(txt_Sum, "+" + Kel_TableText.Number(sum));
         SetResult(ResultFor(sum));
         foreach (var c in contents)
         {
@@ -182,9 +182,9 @@ public class Kel_PackageUIManager : Component
             return;
         }
         string code = Boxes[i - 1];
-        Kel_UIBind.SetText(txt_Result_Name, Kel_ProductionTexts.ItemName(code));
+        Kel_UIBind.SetText(txt_Result_Name, Kel_TableText.ItemName(code));
         if (img_Result_Icon != null) img_Result_Icon.sprite = Kel_ResourcePaths.Item(code);
-        Kel_UIBind.SetText(txt_Result_Energy, "+" + Kel_ProductionTexts.Number(Kel_ProductionTexts.FoodEnergy(code)));
+        Kel_UIBind.SetText(txt_Result_Energy, "+" + Kel_TableText.Number(Kel_ProductionTexts.FoodEnergy(code)));
         Kel_UIBind.SetActive(img_Result_Icon?.sceneObject, true);
         Kel_UIBind.SetActive(txt_Result_More, false);
         resultCode = code;
@@ -194,7 +194,7 @@ public class Kel_PackageUIManager : Component
 
     public void SetAmount()
     {
-        string n = Kel_ProductionTexts.Number(amount);
+        string n = Kel_TableText.Number(amount);
         Kel_UIBind.SetText(txt_Confirm, Kel_UIText.Format("Txt_MakeAmount", n));
         Kel_UIBind.SetText(txt_Confirm_EnergyAmount, "-" + n);
     }

@@ -2,26 +2,15 @@ using System.Globalization;
 
 namespace Islet.Game;
 
-/// <summary>What the production windows read from the tables: item names and numbers, the stat captions,
-/// the most pieces one order may hold.</summary>
+/// <summary>What the production windows read from the tables beyond the names and numbers of the list
+/// widgets: recipes, effect strings, the stat captions and the most pieces one order may hold.</summary>
 public static class Kel_ProductionTexts
 {
-    public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The item's name in the current language, or its code when the table lacks it.</summary>
-    public static string ItemName(string code) =>
-        Dax_DataManager.textData.TryGet("ItemData", out var items) && items.TryGet(code, out var item) && item.TryGet("Name", out var name)
-            ? name.AsText() : code;
-
     static bool TryItem(string code, out Dax_Json item)
     {
         item = default;
         return Dax_DataManager.jGameData.TryGet("ItemData", out var items) && items.TryGet(code, out item);
     }
-
-    /// <summary>A number of the item's game data ("Energy", "Time", "Durability"); 0 when absent.</summary>
-    public static int ItemNumber(string code, string key) =>
-        TryItem(code, out var item) && item.TryGet(key, out var v) && v.IsInt ? v.AsInt() : 0;
 
     /// <summary>A text of the item's game data ("Materials", "Recover"); "" when absent.</summary>
     public static string ItemText(string code, string key) =>

@@ -18,7 +18,7 @@ public class Kel_UIContent_Food : Kel_UIContent
         var sb = new StringBuilder();
         foreach (var (letter, value) in Kel_ProductionTexts.Effects(Kel_ProductionTexts.ItemText(code, "Recover")))
         {
-            string n = Kel_ProductionTexts.Number(value);
+            string n = Kel_TableText.Number(value);
             switch (letter)
             {
                 case 'e':
