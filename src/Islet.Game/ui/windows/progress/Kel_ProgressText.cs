@@ -24,7 +24,7 @@ public static class Kel_ProgressText
         var node = Dax_DataManager.textData;
         foreach (var key in path)
         {
-            if (!node.TryGet(key, out var next))
+            if (!Step(node, key, out var next))
             {
                 Log.Warning($"DataLoad : no text {string.Join("/", path)}");
                 return path.Length > 1 ? path[^2] : key;
@@ -32,6 +32,16 @@ public static class Kel_ProgressText
             node = next;
         }
         return node.IsText ? node.AsText() : node.ToString();
+    }
+
+    /// <summary>One step down a text path: a key of an object, or an index of a list.</summary>
+    static bool Step(Dax_Json node, string key, out Dax_Json next)
+    {
+        next = default;
+        if (!node.IsList) return node.TryGet(key, out next);
+        if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i >= node.Count) return false;
+        next = node[i];
+        return true;
     }
 
     public static string BuildingName(string code) => Lookup("BuildData", code, "Name");
@@ -63,7 +73,12 @@ public static class Kel_ProgressText
     {
         if (tab == null) return;
         tab.sprite = Resources.LoadSprite(on ? "ui/tab_on" : "ui/tab_off") ?? tab.sprite;
+        // The chosen tab is the light one: its caption turns dark to stay readable.
+        foreach (var label in tab.GetComponentsInChildren<Label>(includeInactive: true))
+            label.color = on ? DarkText : Color.white;
     }
+
+    public static readonly Color DarkText = new(0.29f, 0.2f, 0.13f, 1);
 
     public static Sprite? Sprite(string name) => Resources.LoadSprite(name);
 }
