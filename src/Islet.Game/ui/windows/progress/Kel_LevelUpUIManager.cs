@@ -42,6 +42,8 @@ public class Kel_LevelUpUIManager : Kel_UIWindow
     public void Renew()
     {
         EnsureBound();
+        materials = null;
+        uiMaterials?.Show(null);
         if (target == null) return;
         int level = target.level;
         string code = target.objectCode;
