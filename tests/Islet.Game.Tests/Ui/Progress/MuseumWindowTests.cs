@@ -155,4 +155,20 @@ public class MuseumWindowTests
         Assert.False(d.isSelectStrobile);
         Assert.Equal(Kel_UIText.TryNotice(0, out var n) ? n : "?", Kel_ToastManager.instance!.message);
     }
+
+    [Fact]
+    public void ToolsAreGivenAsWholeTools()
+    {
+        // i1301 is held in durability units: 60 units are whole tools by its durability.
+        using var w = new UiWorld(edit: d => d.itemData.TrySet("i1301", 3 * Dax_DataManager.GetDurability("i1301")));
+        var d = OpenDonate(w);
+        var entry = d.contents.Single(e => e.code == "i1301");
+        Assert.Equal("3", entry.txt_Amount!.text);
+        w.Click(entry);
+        Assert.Equal(3, (int)d.sld_Amount!.maxValue);
+        d.sld_Amount.value = 2;
+        w.Click(d.btn_Donate!);
+        Assert.Equal(1, Dax_DataManager.GetToolAmount("i1301"));
+        Assert.Equal(40, w.info.donateHeart);
+    }
 }

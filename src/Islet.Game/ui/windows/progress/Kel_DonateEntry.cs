@@ -30,7 +30,7 @@ public class Kel_DonateEntry : Component
     public bool CheckAmount()
     {
         EnsureBound();
-        int held = Dax_DataManager.GetItemAmount(code);
+        int held = Kel_DonateUIManager.Pieces(code);
         Kel_UIBind.SetActive(sceneObject, held > 0);
         if (held <= 0) return false;
         if (img_Icon != null && img_Icon.sprite == null) img_Icon.sprite = Kel_ResourcePaths.Item(code);

@@ -117,7 +117,7 @@ public class Kel_DonateUIManager : Kel_UIWindow
         Kel_UIManager.PlayUi(Kel_ProgressText.SFX_ITEM);
         Select(cont);
         isChangeContent = true;
-        SetSlider(Math.Min(Dax_DataManager.GetItemAmount(cont.code), MAX_PIECES));
+        SetSlider(Math.Min(Pieces(cont.code), MAX_PIECES));
         SetReward(cont.code);
     }
 
@@ -176,6 +176,10 @@ public class Kel_DonateUIManager : Kel_UIWindow
         Kel_UIBind.SetText(txt_Amount, Kel_ProgressText.Int(k) + "/" + Kel_ProgressText.Int(sliderMax));
     }
 
+    /// <summary>Pieces of an item held: tools are stored in durability units and given as whole tools.</summary>
+    public static int Pieces(string code) =>
+        Dax_DataManager.IsTool(code) ? Dax_DataManager.GetToolAmount(code) : Dax_DataManager.GetItemAmount(code);
+
     /// <summary>Gives the chosen pieces (or hundreds of strobile) and pays their rewards.</summary>
     public void ClickDonate()
     {
@@ -199,7 +203,7 @@ public class Kel_DonateUIManager : Kel_UIWindow
         {
             if (currentSelectedContent is not { } entry) return;
             string code = entry.code;
-            if (!Dax_DataManager.CheckItemAmount(code, k))
+            if (Pieces(code) < k)
             {
                 Dax_Receivers.toast?.Toast(4);
                 return;
