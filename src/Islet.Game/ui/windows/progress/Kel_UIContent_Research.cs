@@ -26,7 +26,7 @@ public class Kel_UIContent_Research : Component
         "r106" => "ui/icon_search",
         "r107" => "item/i1101",
         "r108" => "item/i1103",
-        "r109" => "item/i1505",
+        "r109" => "item/i1520",
         _ => "ui/icon_research",
     };
 
