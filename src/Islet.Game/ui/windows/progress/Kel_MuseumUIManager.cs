@@ -39,7 +39,7 @@ public class Kel_MuseumUIManager : Kel_SaveWindow
     public override void Open()
     {
         base.Open();
-        if (donateWindow != null && !donateWindow.sceneObject.activeSelf) Kel_UIBind.SetActive(donateWindow.sceneObject, false);
+        if (donateWindow != null) Kel_UIBind.SetActive(donateWindow.sceneObject, false);
         RenewValue();
     }
 
