@@ -36,6 +36,7 @@ public class ResearchWindowTests
         Assert.Equal("Reputation bonus 3% > 6%", win.txt_Effect!.text);
         Assert.Equal("400", win.txt_BuyPrice!.text);
         Assert.Equal("40", win.txt_Energy!.text);
+        Assert.Equal("1200s", win.txt_Time!.text);
         Assert.Equal("12/10", win.uiMaterials!.SlotText(0));
         Assert.Equal("0/4", win.uiMaterials.SlotText(1));
         Assert.Null(win.uiMaterials.SlotText(2));
@@ -71,6 +72,7 @@ public class ResearchWindowTests
         {
             var r = d.researchData.r102;
             r.progress = 41;
+            r.maxTime = 600;
             r.restEnergy = 6;
             r.isProgressing = true;
         });
@@ -78,6 +80,7 @@ public class ResearchWindowTests
         var win = Open(w);
         w.Click(Entry(win, "r102"));
         Assert.Equal("6", win.txt_Energy!.text);
+        Assert.Equal("559s", win.txt_Time!.text);
         Assert.Empty(win.materials!);
         Assert.Null(win.uiMaterials!.SlotText(0));
         Assert.False(win.btn_ResearchStart!.interactable);

@@ -23,7 +23,7 @@ public class Kel_ResearchUIManager : Kel_UIWindow
     public string currentSelectedCode = "null";
     public Dax_ResearchInfoData? currentSelectedResearch;
     public int currentSelectedLevel;
-    public Label? txt_Name, txt_Comment, txt_Effect, txt_Energy, txt_ResearchStart, txt_BuyPrice, txt_Level;
+    public Label? txt_Name, txt_Comment, txt_Effect, txt_Energy, txt_Time, txt_ResearchStart, txt_BuyPrice, txt_Level;
     public SceneObject? materialsPanelObj, blockObj;
     public List<Kel_RequiredItem>? materials;
     public Kel_ProgressMaterials? uiMaterials;
@@ -42,6 +42,7 @@ public class Kel_ResearchUIManager : Kel_UIWindow
         materialsPanelObj = Kel_UIBind.Object(this, "Detail/Work");
         uiMaterials = Kel_UIBind.Find<Kel_ProgressMaterials>(this, "Detail/Work/MaterialsBox/Materials");
         txt_Energy = Kel_UIBind.Find<Label>(this, "Detail/Work/Energy/Txt_Energy");
+        txt_Time = Kel_UIBind.Find<Label>(this, "Detail/Work/Time/Txt_Time");
         btn_ResearchStart = Kel_UIBind.Button(this, "Detail/Work/Btn_ResearchStart", ClickStartResearch);
         txt_ResearchStart = Kel_UIBind.Find<Label>(this, "Detail/Work/Btn_ResearchStart/Txt_ResearchStart");
         btn_Buy = Kel_UIBind.Button(this, "Detail/Work/Btn_Buy", ClickBuyResearch);
@@ -103,11 +104,14 @@ public class Kel_ResearchUIManager : Kel_UIWindow
         {
             materials = new List<Kel_RequiredItem>();
             Kel_UIBind.SetText(txt_Energy, Kel_ProgressText.Int(currentSelectedResearch.restEnergy));
+            int left = Math.Max(0, (int)MathF.Ceiling(currentSelectedResearch.maxTime - currentSelectedResearch.progress));
+            Kel_UIBind.SetText(txt_Time, Kel_ProgressText.Int(left) + Kel_UIText.Get("Txt_Second"));
         }
         else
         {
             materials = Kel_Recipe.GetRecipeWithString(table[code]["Materials"][level].AsText());
             Kel_UIBind.SetText(txt_Energy, Kel_ProgressText.Int(table["Energy"][level].AsInt()));
+            Kel_UIBind.SetText(txt_Time, Kel_ProgressText.Int(table["Time"][level].AsInt()) + Kel_UIText.Get("Txt_Second"));
         }
         uiMaterials?.Show(materials);
         // Finishing at once while a worker studies the level would let the worker finish it a second time.
