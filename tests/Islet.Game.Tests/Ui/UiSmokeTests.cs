@@ -7,8 +7,7 @@ public class UiSmokeTests
     {
         using var w = new UiWorld();
         var windows = w.ui.windows.All().Append(w.ui.quitUIManager!).ToList();
-        // The six windows of the first layout, and every window added since.
-        Assert.True(windows.Count >= 6, $"{windows.Count} windows");
+        Assert.Equal(14, windows.Count);
         foreach (var win in windows)
         {
             w.ui.OpenTapLevel1(win);
