@@ -168,6 +168,38 @@ public class QuestWindowTests
         Assert.Empty(w.Errors());
     }
 
+    [Fact]
+    public void ProgressMadeInPlayIsShownWhenTheWindowOpensAgain()
+    {
+        using var w = new UiWorld(edit: d =>
+        {
+            OnlyOpen(d);
+            d.infoData.resortLevel = 3;
+            SetQuest(d, "Build", 2);
+        });
+        var win = Open(w);
+        var item = win.quests.Single(c => c.questName == "Item");
+        Assert.Equal("0/30", item.txt_Gauge!.text);
+        Assert.Equal(0f, item.img_Gauge!.fillAmount);
+        w.ui.CloseTapLevel1(win);
+        w.Step(0.4f);
+
+        Dax_DataManager.AddItem("i1101", 12);
+        win = Open(w);
+        Assert.Equal("12/30", item.txt_Gauge.text);
+        Assert.Equal(0.4f, item.img_Gauge.fillAmount, 3);
+        Assert.False(item.btn_Clear!.interactable);
+        w.ui.CloseTapLevel1(win);
+        w.Step(0.4f);
+
+        Dax_DataManager.AddItem("i1101", 20);
+        win = Open(w);
+        Assert.Equal("32/30", item.txt_Gauge.text);
+        Assert.Equal(1f, item.img_Gauge.fillAmount);
+        Assert.True(item.btn_Clear.interactable);
+        Assert.Equal("Item", win.contentsLayouts[0]!.transform.GetChild(0).sceneObject.name);
+    }
+
     [Theory]
     [InlineData("Build", "a101", 1, "Build: Tent")]
     [InlineData("Fishing", "f111", 1, "Catch a fish: Pier")]
