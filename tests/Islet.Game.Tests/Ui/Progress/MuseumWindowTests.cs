@@ -1,5 +1,6 @@
 using Islet.Engine;
 using Islet.Engine.Ui;
+using Islet.Game.Tests.Play;
 
 namespace Islet.Game.Tests.Ui.Progress;
 
@@ -170,5 +171,48 @@ public class MuseumWindowTests
         w.Click(d.btn_Donate!);
         Assert.Equal(1, Dax_DataManager.GetToolAmount("i1301"));
         Assert.Equal(40, w.info.donateHeart);
+    }
+
+    [Fact]
+    public void ATapOnTheMuseumOpensItAndADonationRisesOverTheBuildingAndIsKept()
+    {
+        var record = Dax_NewGame.Build();
+        record.infoData.language = "English";
+        record.infoData.resortLevel = 6;
+        record.itemData.TrySet("i1802", 3);
+        var pivot = Kel_IslandLayout.GetFixedPlace("f119")!.placableNodesIndex[0];
+        record.objectData.buildingData.Add(new Dax_ObjectInfoData("f119", pivot.x, pivot.y, true, 0));
+        using var w = new PlayWorld(record);
+        w.Step(0.5f);
+        var museumBuilding = w.buildings.f119!;
+        museumBuilding.OnClickedObject();
+        w.Step(0.5f);
+        var ui = Kel_UIManager.instance!;
+        var museum = Assert.IsType<Kel_MuseumUIManager>(ui.currentWindow);
+        Assert.Equal("0", museum.txt_Heart!.text);
+
+        museum.ClickDonate();
+        w.Step(0.5f);
+        var d = museum.donateWindow!;
+        Assert.Same(d, ui.currentWindow);
+        d.ClickContent(d.contents.Single(e => e.code == "i1802"));
+        d.sld_Amount!.value = 2;
+        d.ClickDonate();
+        // The gains rise over the museum one after another: hearts, reputation, gold.
+        var layer = ui.canvas_ShowOnEditMode!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            w.Step(0.15f);
+            for (int c = 0; c < layer.childCount; c++) seen.Add(layer.GetChild(c).sceneObject.name);
+        }
+        Assert.Contains("TextEmitter i1005 80", seen);
+        Assert.Contains("TextEmitter i1004 140", seen);
+        Assert.Contains("TextEmitter i1003 24", seen);
+        Assert.Empty(w.Errors());
+        w.Step(1.5f);
+        Assert.Equal(80, w.Stored().infoData.donateHeart);
+        Assert.Equal(1, w.Stored().itemData.i1802);
+        Assert.Null(ui.currentWindow);
     }
 }
