@@ -50,7 +50,6 @@ public class Kel_ProgressMaterials : Component
                 Kel_UIBind.SetText(label, Kel_ProgressText.Int(held) + "/" + Kel_ProgressText.Int(m.amount));
                 label.color = held >= m.amount ? Enough : Short;
             }
-            slots[i]!.name = "Slot" + i;
         }
         return n;
     }

@@ -18,7 +18,7 @@ public static class Kel_ProgressText
     public const string SFX_BUBBLE = "sfx_UI_Bubble";
     public const string SFX_FINGER = "sfx_UI_Finger";
 
-    /// <summary>A text of the current table by path ("BuildData", "a101", "Name"); the last key when there is none.</summary>
+    /// <summary>A text of the current table by path ("BuildData", "a101", "Name"); the code (the key before the last) when the table has none.</summary>
     public static string Lookup(params string[] path)
     {
         var node = Dax_DataManager.textData;
