@@ -73,6 +73,10 @@ public class QuestWindowTests
         Assert.Equal("0/1", build.txt_Gauge!.text);
         Assert.False(build.btn_Clear!.interactable);
         Assert.StartsWith("Build: ", build.txt_Comment!.text);
+        // Each card shows what its step is about: the plot to build, the log to collect.
+        Assert.Equal("obj/f101_t0", build.img_Icon!.sprite!.name);
+        Assert.Equal("item/i1101", item.img_Icon!.sprite!.name);
+        Assert.Empty(w.Errors());
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class Kel_QuestUIContent : Component
     public string questName = "";
     public Dax_QuestInfoData? questInfo;
     public Label? txt_Comment, txt_Gauge, txt_Reward;
-    public Image? img_Gauge, img_RewardIcon;
+    public Image? img_Gauge, img_RewardIcon, img_Icon;
     public Button? btn_Clear;
     public CommentType commentType = CommentType.Product;
 
@@ -38,6 +38,7 @@ public class Kel_QuestUIContent : Component
         img_Gauge = Kel_UIBind.Find<Image>(this, "Gauge/Fill");
         txt_Reward = Kel_UIBind.Find<Label>(this, "Reward/Txt_Reward");
         img_RewardIcon = Kel_UIBind.Find<Image>(this, "Reward/Icon");
+        img_Icon = Kel_UIBind.Find<Image>(this, "Icon");
         btn_Clear = Kel_UIBind.Button(this, "Btn_Clear", ClickClear);
     }
 
@@ -74,6 +75,7 @@ public class Kel_QuestUIContent : Component
         // The basic production line pays soft strobile, every other line gold.
         if (img_RewardIcon != null)
             img_RewardIcon.sprite = Kel_ResourcePaths.Item(questInfo is Dax_QuestProductBasic ? "i1002" : "i1003") ?? img_RewardIcon.sprite;
+        if (img_Icon != null) img_Icon.sprite = Kel_ProgressText.Sprite(PictureOf(commentType, questInfo.targetCode)) ?? img_Icon.sprite;
         master?.CountShown(false);
         return true;
     }
@@ -90,6 +92,14 @@ public class Kel_QuestUIContent : Component
             _ => "준비중",
         };
     }
+
+    /// <summary>The picture of a step: the building to build, fish at or rest in, or the item to make or collect.</summary>
+    public static string PictureOf(CommentType type, string target) => type switch
+    {
+        CommentType.Build or CommentType.Fishing => "obj/" + target + "_t0",
+        CommentType.Rest => "obj/f118_t0",
+        _ => Kel_ResourcePaths.SpriteName(Kel_ResourcePaths.ItemFolder + target),
+    };
 
     /// <summary>Claims the step when its goal is met: the reward is paid and the list is rebuilt.</summary>
     public void ClickClear()
