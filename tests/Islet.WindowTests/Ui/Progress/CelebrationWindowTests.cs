@@ -20,8 +20,15 @@ public sealed class CelebrationWindowTests : IClassFixture<DisplayFixture>
         game.Start();
         game.Step(null, "key F12", "frames 3");
         game.Step(null, $"click {game.Centre("Btn_ResortLevel")}", "frames 2", "key F12", "wait 0.6");
+        Assert.True(game.Until(d => Layer(d, 2).GetProperty("window").GetString() == "Celebrate", tries: 10, seconds: 0.3f), "the celebration opens");
+        // Its pop-in has ended once the OK button stands still.
+        for (int i = 0; i < 20; i++)
+        {
+            var before = game.Rect("Btn_OK");
+            game.Step(null, "wait 0.2");
+            if (game.Rect("Btn_OK").SequenceEqual(before)) break;
+        }
         var shown = game.Current;
-        Assert.Equal("Celebrate", Layer(shown, 2).GetProperty("window").GetString());
         string text = IsletProcess.TextOf(shown, "Txt_NewGuest") ?? throw new KeyNotFoundException("no new-guest line");
         var english = JsonDocument.Parse(File.ReadAllText(Path.Combine(Islet.Engine.Hosting.ContentPaths.FindContentDir(), "Kel_Resources", "JsonFiles", "English.json"))).RootElement;
         string guest = english.GetProperty("SkinData").GetProperty("c102")[0].GetString()!;
@@ -29,7 +36,7 @@ public sealed class CelebrationWindowTests : IClassFixture<DisplayFixture>
         Assert.Equal(2, game.Record().infoData.resortLevel);
 
         game.Step("celebration.png", $"click {game.Centre("Btn_OK")}", "wait 0.6");
-        Assert.False(Layer(game.Current, 2).GetProperty("shown").GetBoolean());
+        Assert.True(game.Until(d => !Layer(d, 2).GetProperty("shown").GetBoolean(), tries: 10, seconds: 0.3f), "OK closes the celebration");
         Assert.Throws<KeyNotFoundException>(() => game.Rect("Txt_NewGuest"));
         game.Quit();
     }

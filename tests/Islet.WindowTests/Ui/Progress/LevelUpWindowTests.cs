@@ -43,6 +43,27 @@ public sealed class LevelUpWindowTests : IClassFixture<DisplayFixture>
     static JsonElement Tent(ScenarioGame game) =>
         game.Objects.First(o => o.GetProperty("code").GetString() == "a101");
 
+    static string? Window(JsonDocument d, int layer) =>
+        d.RootElement.GetProperty("hud").GetProperty("layers")[layer].GetProperty("window").GetString();
+
+    /// <summary>Steps until the element stands still (a ring or window has finished popping in).</summary>
+    static void Settle(ScenarioGame game, string name)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            var before = game.Rect(name);
+            game.Step(null, "wait 0.2");
+            if (game.Rect(name).SequenceEqual(before)) return;
+        }
+        throw new TimeoutException(name + " kept moving");
+    }
+
+    static void ClickWhenSettled(ScenarioGame game, string name)
+    {
+        Settle(game, name);
+        game.Step(null, $"click {game.Centre(name)}", "wait 0.3");
+    }
+
     [Fact]
     public void TheRingsLevelUpButtonOpensTheWindowAndYesRaisesTheTent()
     {
@@ -51,9 +72,10 @@ public sealed class LevelUpWindowTests : IClassFixture<DisplayFixture>
         var tap = ScenarioGame.Floats(Tent(game), "tap");
         Assert.True(Tent(game).GetProperty("onScreen").GetBoolean(), "the tent is in view");
         game.Step(null, $"click {ScenarioGame.F(tap[0])} {ScenarioGame.F(tap[1])}", "wait 0.6");
-        game.Step(null, $"click {game.Centre("Btn_LevelUp")}", "wait 0.8");
-        var hud = game.Current.RootElement.GetProperty("hud");
-        Assert.Equal("LevelUp", hud.GetProperty("layers")[1].GetProperty("window").GetString());
+        Assert.True(game.Until(d => Window(d, 0) != null, tries: 10, seconds: 0.3f), "the tent's ring opens");
+        ClickWhenSettled(game, "Btn_LevelUp");
+        Assert.True(game.Until(d => Window(d, 1) == "LevelUp", tries: 10, seconds: 0.3f), "the level-up window opens");
+        Settle(game, "Btn_Yes");
         Assert.Equal("360", Islet.WindowTests.Executable.IsletProcess.TextOf(game.Current, "Txt_Strobile"));
         Assert.Equal("Upgrade Tent", Islet.WindowTests.Executable.IsletProcess.TextOf(game.Current, "Txt_Title"));
 
