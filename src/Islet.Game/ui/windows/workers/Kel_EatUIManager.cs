@@ -33,7 +33,7 @@ public class Kel_EatUIManager : Kel_UIWindow
             scroll.viewport ??= Kel_UIBind.Find<RectTransform>(this, "Body/List/Viewport");
             scroll.content ??= contentsFrame?.sceneObject.GetComponent<RectTransform>();
         }
-        emptyObj ??= Kel_UIBind.Object(this, "Body/Txt_NoFood");
+        emptyObj ??= Kel_UIBind.Object(this, "Body/List/Txt_NoFood");
         Kel_UIBind.Button(this, "Btn_Ad", ClickAdBtn);
     }
 
