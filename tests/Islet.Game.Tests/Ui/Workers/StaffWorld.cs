@@ -37,6 +37,17 @@ internal sealed class StaffWorld : IDisposable
 
     public void Step(float seconds) => play.Step(seconds);
 
+    /// <summary>Steps a tenth of a second at a time until the condition holds; false when it never did.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (float t = 0; t < maxSeconds; t += 0.1f)
+        {
+            if (condition()) return true;
+            play.Step(0.1f);
+        }
+        return condition();
+    }
+
     public T Find<T>(string path) where T : class =>
         ui.transform.Find(path)?.sceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
 
@@ -56,6 +67,28 @@ internal sealed class StaffWorld : IDisposable
     {
         ui.OpenTapLevel1(w);
         Step(0.4f);
+    }
+
+    /// <summary>A rest house on the first free spot of the island (as a restored record would put it).</summary>
+    public Kel_f118 PlaceRestHouse()
+    {
+        var buildings = play.buildings;
+        var o = Resources.Instantiate(Kel_BuildingManager.TEMPLATE_FOLDER + "f118", buildings.parentObj)!;
+        var house = o.GetComponent<Kel_f118>()!;
+        for (int y = 6; y < 40; y++)
+            for (int x = 12; x < 50; x++)
+            {
+                var info = new Dax_ObjectInfoData("f118", x, y, true, 0, "");
+                house.Load(info);
+                if (!house.CheckPlacable()) continue;
+                house.SetPlaceNodesOwnObject();
+                buildings.list_Players_Object.Add(house);
+                buildings.AddToTypedList(house);
+                buildings.uniqueBuildings["f118"] = house;
+                record.objectData.buildingData.Add(info);
+                return house;
+            }
+        throw new InvalidOperationException("no spot for the rest house");
     }
 
     public string toast => Kel_ToastManager.instance?.message ?? "";
