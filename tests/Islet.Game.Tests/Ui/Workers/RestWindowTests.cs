@@ -111,4 +111,40 @@ public class RestWindowTests
         w.Step(0.4f);
         Assert.Null(w.ui.currentWindow);
     }
+
+    [Fact]
+    public void TwoRestedWorkersGetTheirRewardsOnceAndTheResultsWindowShowsBoth()
+    {
+        using var w = World(2);
+        var house = (Kel_f118)w.play.buildings.f118!;
+        var rest = OpenRest(w);
+        w.Click(Win + "Body/Mask/Cards/Card1/Btn_Go");
+        w.Click(Win + "Body/Mask/Cards/Card2/Btn_Go");
+        w.Click(Win + "Btn_GoRest");
+        w.play.runtime.TimeScale = 4;
+        Assert.True(w.StepUntil(() => house.isResting, 60), "the rest never begins");
+        Assert.True(w.StepUntil(() => !house.isResting, 60), "the rest never ends");
+        w.play.runtime.TimeScale = 1;
+        var energy = new[] { w.workers.workers[1].GetCurrentEnergy(), w.workers.workers[2].GetCurrentEnergy() };
+        ((IKel_BalloonTarget)house).OnBalloonTapped(BalloonType.Present);
+        w.Step(0.4f);
+
+        var win = (Kel_RestResultUIManager)w.ui.restResultUIManager!;
+        Assert.Same(win, w.ui.currentWindow);
+        Assert.Equal([true, true, false, false, false], win.contents.Select(c => c.sceneObject.activeSelf));
+        for (int i = 0; i < 2; i++)
+        {
+            var worker = w.workers.workers[i + 1];
+            int gained = int.Parse(win.shownResults[i][0]);
+            Assert.Equal(worker.WorkerName, win.contents[i].txt_Name!.text);
+            Assert.Equal("+" + gained, win.contents[i].txt_Results[0]!.text);
+            Assert.Equal(Math.Min(energy[i] + gained, worker.GetMaxEnergy()), worker.GetCurrentEnergy());
+        }
+        // Closing and a later rest result window do not grant anything again.
+        var after = w.workers.workers.Select(x => x.GetCurrentEnergy()).ToList();
+        w.Click("UI/Layer1/WorkerRestResult/Btn_OK");
+        w.Step(1f);
+        Assert.Equal(after, w.workers.workers.Select(x => x.GetCurrentEnergy()));
+        Assert.Equal(after[1], w.Stored().workerData.workers[1].currentEnergy);
+    }
 }
