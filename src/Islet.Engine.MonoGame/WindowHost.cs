@@ -211,7 +211,8 @@ public sealed class WindowHost : Game, IDisplay
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var pp = GraphicsDevice.PresentationParameters;
         double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        Log.Trace($"First frame drawn at {pp.BackBufferWidth}x{pp.BackBufferHeight} after {ms:0} ms; peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MiB");
+        Log.Trace($"First frame drawn at {pp.BackBufferWidth}x{pp.BackBufferHeight} after {ms:0} ms; peak memory {self.PeakWorkingSet64 / (1024 * 1024)} MiB; "
+            + $"textures {(gpu?.textureBytes ?? 0) / (1024.0 * 1024):0.0} MiB");
     }
 
     void SaveScreenshot(string path)

@@ -13,7 +13,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Islet [--data-dir DIR] [--seed N] [--headless] [--frames N] [--speed S] [--window WxH] " +
         "[--screenshot FILE] [--script FILE] [--autopilot] [--days N] " +
-        "[--new-game] [--gallery] [--showcase] [--map-editor] [--restore-backup] [--help]";
+        "[--play] [--title] [--new-game] [--gallery] [--showcase] [--map-editor] [--restore-backup] [--help]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -28,6 +28,9 @@ public sealed class LaunchOptions
     public bool Autopilot { get; private set; }
     public int? Days { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>The scenes of the play and title options.</summary>
+    public const string PlayScene = "Kel_Scene", TitleScene = "Kel_Title";
 
     /// <summary>The scene to open first, when an option names one (new game, gallery, ...).</summary>
     public string? StartScene { get; private set; }
@@ -50,7 +53,7 @@ public sealed class LaunchOptions
     /// <summary>The declared options and how their values are checked.</summary>
     sealed class Parser
     {
-        public readonly RootCommand Root = new("Islet, an island-resort management game. Without a scene option it opens the island in play.");
+        public readonly RootCommand Root = new("Islet, an island-resort management game. Without a scene option it opens the title in a window and the island in play with --headless.");
 
         readonly Option<string> dataDir = new("--data-dir")
         {
@@ -108,6 +111,8 @@ public sealed class LaunchOptions
         };
         readonly (Option<bool> option, string scene)[] scenes =
         [
+            (new("--play") { Description = "open the island in play at once, without the title (also with --autopilot)" }, PlayScene),
+            (new("--title") { Description = "open the title screen, also in a headless run" }, TitleScene),
             (new("--new-game") { Description = "build a new game and save it" }, "NewGame"),
             (new("--gallery") { Description = "every picture, figure, animation and sound of the game on browsable pages" }, "Gallery"),
             (new("--showcase") { Description = "the engine's showcase of every interface control" }, "Showcase"),
@@ -166,7 +171,7 @@ public sealed class LaunchOptions
                 }
             }
             if (o.Days != null && !o.Autopilot) throw new FormatException("--days goes with --autopilot");
-            if (o.Autopilot && o.StartScene != null)
+            if (o.Autopilot && o.StartScene != null && o.StartScene != PlayScene)
                 throw new FormatException($"--autopilot plays the island and cannot be combined with {SceneOption(o.StartScene)}");
             return o;
         }

@@ -11,6 +11,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // What every start reads (sprite lists, animations, fonts) is read on worker threads while the
+        // options are taken and the window opens.
+        try { ContentPrefetch.Start(ContentPaths.FindContentDir()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // said below, when the game looks for it
         LaunchOptions options;
         List<ScriptCommand>? script = null;
         try
@@ -71,11 +75,15 @@ public static class Program
         }
     }
 
-    /// <summary>The first scene: what an option asked for, else the title once it exists, else play.</summary>
+    /// <summary>
+    /// The first scene: what an option asked for; else, in a window, the title (where a player clicks to go on),
+    /// and headless, where nobody clicks, the island in play.
+    /// </summary>
     static string StartScene(LaunchOptions o, GameRuntime runtime)
     {
         if (o.StartScene != null) return o.StartScene;
-        return runtime.Scenes.Find("Title") != null ? "Title" : "Kel_Scene";
+        if (o.Headless) return LaunchOptions.PlayScene;
+        return runtime.Scenes.Find(LaunchOptions.TitleScene) != null ? LaunchOptions.TitleScene : LaunchOptions.PlayScene;
     }
 
     static void Prepare(GameRuntime runtime, LaunchOptions o, List<ScriptCommand>? script, Action<string> screenshot,
@@ -93,7 +101,7 @@ public static class Program
         if (o.Autopilot)
         {
             // The autopilot plays the island; headless it plays at the game's highest speed unless told otherwise.
-            scene = "Kel_Scene";
+            scene = LaunchOptions.PlayScene;
             if (o.Headless && o.Speed == null) Time.timeScale = 4;
             autopilot = new AutopilotRun(o.Days ?? 0, runtime.DataDir, Console.Out);
         }

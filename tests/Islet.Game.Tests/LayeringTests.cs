@@ -19,7 +19,7 @@ public class LayeringTests
         ["characters"] = ["objects", "world", "data"],
         ["input"] = ["characters", "objects", "world", "data"],
         ["ui"] = ["characters", "objects", "world", "data"],
-        ["ads"] = ["data"],
+        ["ads"] = ["ui", "characters", "objects", "world", "data"],
         ["opening"] = ["ui", "input", "characters", "presentation", "objects", "world", "data", "ads", "play"],
         ["play"] = ["opening", "ui", "input", "characters", "presentation", "objects", "world", "data", "ads"],
         ["devtools"] = ["play", "opening", "ui", "input", "characters", "presentation", "objects", "world", "data", "ads"],

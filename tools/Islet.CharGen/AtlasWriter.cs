@@ -27,11 +27,14 @@ public static class AtlasWriter
         atlas.Erase(SKColors.Transparent);
         using (var c = new SKCanvas(atlas))
             foreach (var s in order) c.DrawBitmap(s.Bitmap, places[s.Name].X, places[s.Name].Y);
-        // Rows filtered against the row above only, which the game's loader undoes quickly (see ArtGen).
-        using (var pixmap = atlas.PeekPixels())
-        using (var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 6)) ?? throw new InvalidOperationException("PNG encoding failed"))
-        using (var f = File.Create(Path.Combine(dir, baseName + ".png")))
-            data.SaveTo(f);
+        // Written as ArtGen writes its atlases: straight RGBA in bands the game decodes on several threads.
+        using (var straight = new SKBitmap(new SKImageInfo(Width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+        {
+            using (var pixmap = atlas.PeekPixels())
+                if (!pixmap.ReadPixels(straight.Info, straight.GetPixels(), straight.RowBytes, 0, 0))
+                    throw new InvalidOperationException("could not read the atlas's pixels");
+            File.WriteAllBytes(Path.Combine(dir, baseName + ".png"), Islet.Engine.Rendering.PngWriter.Write(straight.GetPixelSpan(), Width, height));
+        }
 
         var sb = new StringBuilder();
         sb.Append("{\n  \"texture\": \"").Append(baseName).Append(".png\",\n  \"pixelsPerUnit\": 100,\n  \"sprites\": [\n");

@@ -30,6 +30,10 @@ public partial class StartupBench
     /// <summary>Peak memory (MiB) each benchmark's processes reported, in this run.</summary>
     internal static readonly ConcurrentDictionary<string, ConcurrentBag<int>> Peaks = new();
 
+    /// <summary>Texture memory (MiB) the game said its first frame had uploaded: what the budget adds to the bare
+    /// window's peak.</summary>
+    internal static readonly ConcurrentDictionary<string, ConcurrentBag<int>> Textures = new();
+
     static string Root
     {
         get
@@ -79,10 +83,13 @@ public partial class StartupBench
     public int BareWindow() => FirstFrame(nameof(BareWindow), Built("bench/Islet.BareWindow", "Islet.BareWindow"), "--frames 1");
 
     [Benchmark(Description = "Islet, new game")]
-    public int Game() => FirstFrame(nameof(Game), GameDll, $"--frames 1 --data-dir \"{FreshDataDir()}\"");
+    public int Game() => FirstFrame(nameof(Game), GameDll, $"--play --frames 1 --data-dir \"{FreshDataDir()}\"");
+
+    [Benchmark(Description = "Islet, new game, atlases decoded in bands on threads")]
+    public int GameBands() => FirstFrame(nameof(GameBands), GameDll, $"--play --frames 1 --data-dir \"{FreshDataDir()}\"", ("ISLET_DECODE_BANDS", "1"));
 
     [Benchmark(Description = "Islet, saved game")]
-    public int SavedGame() => FirstFrame(nameof(SavedGame), GameDll, $"--frames 1 --data-dir \"{_savedDir}\"");
+    public int SavedGame() => FirstFrame(nameof(SavedGame), GameDll, $"--play --frames 1 --data-dir \"{_savedDir}\"");
 
     string FreshDataDir()
     {
@@ -95,10 +102,10 @@ public partial class StartupBench
     /// compare builds side by side).</summary>
     static string GameDll => Environment.GetEnvironmentVariable("ISLET_STARTUP_GAME") is { Length: > 0 } other ? other : Built("src/Islet", "Islet");
 
-    [GeneratedRegex(@"First frame drawn at (\d+)x(\d+) after \d+ ms; peak memory (\d+) MiB")]
+    [GeneratedRegex(@"First frame drawn at (\d+)x(\d+) after \d+ ms; peak memory (\d+) MiB(?:; textures ([\d.]+) MiB)?")]
     private static partial Regex FirstFrameLine();
 
-    int FirstFrame(string name, string dll, string args)
+    int FirstFrame(string name, string dll, string args, params (string key, string value)[] env)
     {
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
         {
@@ -107,6 +114,7 @@ public partial class StartupBench
             UseShellExecute = false,
         };
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (key, value) in env) psi.Environment[key] = value;
         var p = Process.Start(psi)!;
         _running = p;
         p.OutputDataReceived += (_, _) => { };
@@ -116,6 +124,8 @@ public partial class StartupBench
             var m = FirstFrameLine().Match(line);
             if (!m.Success) continue;
             Peaks.GetOrAdd(name, _ => new()).Add(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+            if (m.Groups[4].Success)
+                Textures.GetOrAdd(name, _ => new()).Add((int)Math.Round(double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture)));
             // The rest of the output is read, unmeasured, while the process ends.
             _ = p.StandardError.ReadToEndAsync();
             return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -146,7 +156,8 @@ public partial class StartupBench
         {
             AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(15)
                 .WithInvocationCount(1).WithUnrollFactor(1).WithToolchain(InProcessEmitToolchain.Instance));
-            AddColumn(new PeakColumn("Peak MiB min", v => v.Min()), new PeakColumn("Peak MiB median", Median), new PeakColumn("Peak MiB max", v => v.Max()));
+            AddColumn(new PeakColumn("Peak MiB min", v => v.Min()), new PeakColumn("Peak MiB median", Median), new PeakColumn("Peak MiB max", v => v.Max()),
+                new PeakColumn("Textures MiB", Median, Textures));
             AddColumn(StatisticColumn.Min, StatisticColumn.Median, StatisticColumn.Max);
         }
 
@@ -157,21 +168,21 @@ public partial class StartupBench
         }
     }
 
-    sealed class PeakColumn(string name, Func<IReadOnlyList<int>, double> pick) : IColumn
+    sealed class PeakColumn(string name, Func<IReadOnlyList<int>, double> pick, ConcurrentDictionary<string, ConcurrentBag<int>>? source = null) : IColumn
     {
         public string Id => nameof(PeakColumn) + name;
+        public string Legend => source == null ? "peak resident memory of the process at its first whole frame (MiB)" : "texture memory the first frame had uploaded (MiB)";
         public string ColumnName => name;
         public bool AlwaysShow => true;
         public ColumnCategory Category => ColumnCategory.Custom;
         public int PriorityInCategory => 0;
         public bool IsNumeric => true;
         public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => "peak resident memory of the process at its first whole frame (MiB)";
         public bool IsAvailable(Summary summary) => true;
         public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) =>
-            Peaks.TryGetValue(benchmarkCase.Descriptor.WorkloadMethod.Name, out var v) && !v.IsEmpty
+            (source ?? Peaks).TryGetValue(benchmarkCase.Descriptor.WorkloadMethod.Name, out var v) && !v.IsEmpty
                 ? pick(v.ToArray()).ToString("0", CultureInfo.InvariantCulture) : "-";
     }
 }

@@ -59,12 +59,21 @@ public sealed class MonoGameAudioDevice : IAudioDevice
     sealed class Voice(MonoGameAudioDevice device) : IAudioVoice
     {
         SoundEffectInstance? instance;
+        DynamicSoundEffectInstance? dynamic;
+        AudioClipStream? stream;
+        byte[]? chunk;
         float volume = 1, pan;
 
         public void Start(AudioClip clip, bool loop)
         {
             Stop();
-            if (device.failed || clip.pcm.Length == 0 || clip.deviceData == Unplayable) return;
+            if (device.failed || clip.deviceData == Unplayable) return;
+            if (clip.streamed)
+            {
+                StartStream(clip, loop);
+                return;
+            }
+            if (clip.pcm.Length == 0) return;
             try
             {
                 if (clip.deviceData is not SoundEffect effect)
@@ -96,8 +105,69 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             }
         }
 
+        /// <summary>Seconds of sound in each buffer of a stream, and how many are kept queued: about half a
+        /// second ahead, refilled as each one finishes.</summary>
+        const float ChunkSeconds = 0.15f;
+        const int QueuedChunks = 3;
+
+        /// <summary>A long clip (the music) plays from a few short buffers refilled from its file, so it is
+        /// never held whole, in memory or in the device.</summary>
+        void StartStream(AudioClip clip, bool loop)
+        {
+            try
+            {
+                var channels = clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+                DynamicSoundEffectInstance d;
+                try { d = new DynamicSoundEffectInstance(clip.sampleRate, channels); }
+                catch (ArgumentException e)
+                {
+                    clip.deviceData = Unplayable;
+                    Log.Warning($"Sound \"{clip.name}\" cannot be played here and stays silent ({e.Message})");
+                    return;
+                }
+                dynamic = d;
+                instance = d;
+                stream = clip.OpenStream(loop);
+                chunk = new byte[Math.Max(2 * clip.channels, (int)(clip.sampleRate * ChunkSeconds) * 2 * clip.channels)];
+                d.BufferNeeded += (_, _) => Refill();
+                d.Volume = volume;
+                d.Pan = pan;
+                Refill();
+                d.Play();
+            }
+            catch (Exception e)
+            {
+                Stop();
+                device.Fail(e);
+            }
+        }
+
+        void Refill()
+        {
+            var d = dynamic;
+            if (d == null || stream == null || chunk == null || d.IsDisposed) return;
+            try
+            {
+                while (d.PendingBufferCount < QueuedChunks && !stream.atEnd)
+                {
+                    int n = stream.Read(chunk);
+                    if (n == 0) break;
+                    d.SubmitBuffer(chunk, 0, n);
+                }
+            }
+            catch (Exception e)
+            {
+                Stop();
+                device.Fail(e);
+            }
+        }
+
         public void Stop()
         {
+            stream?.Dispose();
+            stream = null;
+            dynamic = null;
+            chunk = null;
             if (instance == null) return;
             try { instance.Stop(); instance.Dispose(); }
             catch (Exception e) { device.Fail(e); }

@@ -201,6 +201,21 @@ public sealed class GpuRenderer : IDisposable
         }
     }
 
+    long uploadedBytes;
+
+    /// <summary>Bytes of pixels the GPU holds for the game: every picture uploaded so far and the glyph atlases
+    /// of the fonts.</summary>
+    public long textureBytes
+    {
+        get
+        {
+            long fonts = 0;
+            foreach (var system in new[] { regular, bold })
+                foreach (var atlas in system.Atlases) fonts += (long)atlas.Width * atlas.Height * 4;
+            return uploadedBytes + fonts;
+        }
+    }
+
     /// <summary>The GPU texture of an engine texture, uploaded (premultiplied) on first use.</summary>
     public Texture2D Resolve(Texture? t)
     {
@@ -210,6 +225,7 @@ public sealed class GpuRenderer : IDisposable
         try
         {
             var tex = t.pixels != null ? UploadPixels(t.width, t.height, t.pixels) : UploadFile(t.filePath!);
+            uploadedBytes += (long)tex.Width * tex.Height * 4;
             t.backendHandle = tex;
             return tex;
         }
@@ -228,10 +244,10 @@ public sealed class GpuRenderer : IDisposable
     byte[]? stripe;
 
     /// <summary>Decodes a PNG in one pass (premultiplying as it goes) and uploads it stripe by stripe.</summary>
-    Texture2D UploadFile(string path)
+    Texture2D UploadFile(string path, bool rowByRow = false)
     {
         PngReader png;
-        try { png = PngReader.Open(path); }
+        try { png = PngReader.Open(path); if (rowByRow || !DecodeInBands) png.IgnoreBands(); }
         catch (NotSupportedException)
         {
             // A kind of PNG the row reader does not take (interlaced, under 8 bits): decoded whole.
@@ -241,6 +257,21 @@ public sealed class GpuRenderer : IDisposable
         }
         using (png)
         {
+            if (png.bandCount > 1)
+            {
+                var banded = new Texture2D(gd, png.width, png.height);
+                try
+                {
+                    if (UploadBands(png, banded)) return banded;
+                }
+                catch
+                {
+                    banded.Dispose();
+                    throw;
+                }
+                banded.Dispose();
+                return UploadFile(path, rowByRow: true);
+            }
             int rowBytes = png.width * 4;
             int rows = Math.Max(1, Math.Min(png.height, StripeBytes / rowBytes));
             if (stripe == null || stripe.Length < rows * rowBytes) stripe = new byte[Math.Max(StripeBytes, rowBytes)];
@@ -260,6 +291,86 @@ public sealed class GpuRenderer : IDisposable
                 throw;
             }
             return tex;
+        }
+    }
+
+    /// <summary>Bytes of pixels uploaded in one call at most when a picture comes in bands: a few bands
+    /// together, since each upload costs the GPU driver a pause of its own.</summary>
+    public const int GroupBytes = 2 << 20;
+
+    /// <summary>Whether banded pictures are decoded on worker threads (else row by row on this one). Off by
+    /// default: under a software GPU driver on a busy machine the threads won no time and cost about 10 MiB;
+    /// ISLET_DECODE_BANDS=1 turns it on to measure it.</summary>
+    public static bool DecodeInBands { get; set; } = Environment.GetEnvironmentVariable("ISLET_DECODE_BANDS") == "1";
+
+    /// <summary>Threads decoding the bands of a group.</summary>
+    static readonly int Decoders = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
+    byte[][]? groupBuffers;
+
+    /// <summary>
+    /// Decodes a banded PNG on worker threads, a group of bands at a time (each band on a thread of its own),
+    /// and uploads each group in one call while the next is being decoded, so the picture is never held whole
+    /// and this thread mostly uploads. False (nothing said) when a band turns out not to stand on its own:
+    /// the caller then reads the picture row by row.
+    /// </summary>
+    bool UploadBands(PngReader png, Texture2D tex)
+    {
+        int n = png.bandCount, rowBytes = png.width * 4;
+        // Groups of whole bands of about GroupBytes (at least one band each).
+        var groups = new List<(int firstBand, int bands, int firstRow, int rows)>();
+        for (int b = 0; b < n;)
+        {
+            int start = b, first = png.Band(b).firstRow, rows = 0;
+            do { rows += png.Band(b).rows; b++; }
+            while (b < n && (rows + png.Band(b).rows) * rowBytes <= GroupBytes);
+            groups.Add((start, b - start, first, rows));
+        }
+        int most = groups.Max(g => g.rows) * rowBytes;
+        if (groupBuffers == null || groupBuffers[0].Length < most) groupBuffers = [new byte[most], new byte[most]];
+        var buffers = groupBuffers;
+
+        Task[] Decode(int g)
+        {
+            var (firstBand, bands, firstRow, _) = groups[g];
+            var into = buffers[g % 2];
+            var tasks = new Task[Math.Min(Decoders, bands)];
+            for (int k = 0; k < tasks.Length; k++)
+            {
+                int start = k;
+                tasks[k] = Task.Run(() =>
+                {
+                    for (int band = firstBand + start; band < firstBand + bands; band += tasks.Length)
+                    {
+                        var (row, rows) = png.Band(band);
+                        png.ReadBand(band, into.AsSpan((row - firstRow) * rowBytes, rows * rowBytes));
+                    }
+                });
+            }
+            return tasks;
+        }
+
+        var current = Decode(0);
+        Task[]? next = null;
+        try
+        {
+            for (int g = 0; g < groups.Count; g++)
+            {
+                try { Task.WaitAll(current); }
+                catch (AggregateException e) when (e.InnerExceptions.All(x => x is InvalidDataException)) { return false; }
+                next = g + 1 < groups.Count ? Decode(g + 1) : null;
+                var (_, _, firstRow, rows) = groups[g];
+                tex.SetData(0, new Rectangle(0, firstRow, png.width, rows), buffers[g % 2], 0, rows * rowBytes);
+                current = next ?? [];
+                next = null;
+            }
+            return true;
+        }
+        finally
+        {
+            // A failure part-way leaves no decoder writing into the buffers the next picture uses.
+            foreach (var t in current.Concat(next ?? []))
+                try { t.Wait(); } catch (AggregateException) { }
         }
     }
 

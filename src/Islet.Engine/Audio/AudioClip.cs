@@ -23,6 +23,45 @@ public sealed class AudioClip
     /// with one error line, when the file can no longer be read).</summary>
     public byte[] pcm => _pcm ?? ReadSamples();
 
+    /// <summary>Bytes of samples (16-bit, interleaved).</summary>
+    public int byteLength => _bytes;
+
+    /// <summary>Clips read from a file at least this long are played by a device as a stream (a few short
+    /// buffers refilled from the file) instead of being held whole: the music.</summary>
+    public const int StreamFromBytes = 1 << 20;
+
+    /// <summary>True when a device should stream this clip from its file rather than load it whole.</summary>
+    public bool streamed => _file != null && _pcm == null && _bytes >= StreamFromBytes;
+
+    /// <summary>A reader of the clip's samples from the start, for a device that streams it.</summary>
+    public AudioClipStream OpenStream(bool loop) => new(this, loop);
+
+    /// <summary>Copies samples from a byte offset into <paramref name="into"/> (from memory when the clip is
+    /// held, else from the open file) and gives how many bytes were copied: fewer at the end of the clip.</summary>
+    internal int ReadAt(Microsoft.Win32.SafeHandles.SafeFileHandle? file, long byteOffset, Span<byte> into)
+    {
+        if (byteOffset < 0 || byteOffset >= _bytes) return 0;
+        int want = (int)Math.Min(into.Length, _bytes - byteOffset);
+        if (file == null)
+        {
+            pcm.AsSpan((int)byteOffset, want).CopyTo(into);
+            return want;
+        }
+        int got = 0;
+        while (got < want)
+        {
+            int n = RandomAccess.Read(file, into[got..want], _offset + byteOffset + got);
+            if (n == 0) break;
+            got += n;
+        }
+        return got;
+    }
+
+    internal Microsoft.Win32.SafeHandles.SafeFileHandle? OpenFile() =>
+        _file != null && _pcm == null ? File.OpenHandle(_file) : null;
+
+    internal string source => _file ?? name;
+
     public int sampleFrames => _bytes / (2 * channels);
     public float length => sampleFrames / (float)sampleRate;
 

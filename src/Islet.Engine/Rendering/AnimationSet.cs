@@ -21,14 +21,47 @@ public sealed class AnimationSet
     {
         var path = name.Contains('/') ? name : Folder + name;
         var full = Resources.ResolvePath(path) ?? Resources.ResolvePath(path + ".json");
+        Task<AnimationSet>? ahead = null;
         lock (cache)
         {
             if (full != null && cache.TryGetValue(full, out var hit)) return hit;
+            if (full != null && reading.Remove(full, out ahead)) { }
+        }
+        if (ahead != null)
+        {
+            // Read ahead on a worker: taken as it is, or read again here when it failed (to say why).
+            try
+            {
+                var read = ahead.GetAwaiter().GetResult();
+                lock (cache) cache[full!] = read;
+                return read;
+            }
+            catch (Exception e) when (e is AnimationFormatException or IOException or UnauthorizedAccessException) { }
         }
         var text = Resources.LoadText(path) ?? throw new AnimationFormatException($"Animation file not found: \"{path}\"");
         var set = Parse(text, path);
         if (full != null) lock (cache) cache[full] = set;
         return set;
+    }
+
+    static readonly Dictionary<string, Task<AnimationSet>> reading = new(StringComparer.Ordinal);
+
+    /// <summary>Starts reading every animation file under a content folder's animation folder on a worker
+    /// thread, so that start-up finds them read (it reads them while the window opens).</summary>
+    public static void Prefetch(string contentDir)
+    {
+        var dir = Path.Combine(contentDir, Folder);
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+        {
+            var full = Path.GetFullPath(file);
+            var source = Path.ChangeExtension(Path.GetRelativePath(contentDir, full), null).Replace('\\', '/');
+            lock (cache)
+            {
+                if (cache.ContainsKey(full) || reading.ContainsKey(full)) continue;
+                reading[full] = Task.Run(() => Parse(File.ReadAllText(full), source));
+            }
+        }
     }
 
     public static AnimationSet Parse(string json, string source)

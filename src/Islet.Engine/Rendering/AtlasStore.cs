@@ -24,13 +24,8 @@ public sealed class AtlasStore
     {
         _log = log ?? ((_, _) => { });
         AtlasDir = atlasDir;
-        if (!Directory.Exists(atlasDir))
-        {
-            Error($"Atlases: folder {atlasDir} is missing; no sprites are loaded");
-            return;
-        }
-        foreach (var file in Directory.EnumerateFiles(atlasDir, "*.atlas.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            LoadFile(file);
+        foreach (var atlas in TakePrefetched(atlasDir) ?? ParseFolder(atlasDir))
+            Apply(atlas);
     }
 
     public string AtlasDir { get; }
@@ -52,80 +47,141 @@ public sealed class AtlasStore
         _log(LogLevel.Error, message);
     }
 
-    void LoadFile(string file)
+    // ---- reading, apart from the store so that it can run ahead on another thread ----------------
+
+    /// <summary>One sprite entry as read: its fields, or the fault that leaves it out.</summary>
+    readonly record struct ParsedEntry(string? name, Vector4 rect, Vector2 pivot, Vector4 border, string? fault);
+
+    /// <summary>One atlas file as read: its picture and entries, or the fault that leaves it out.</summary>
+    sealed record ParsedAtlas(string file, string? fault, string? texName = null, string? pngPath = null, int width = 0,
+        int height = 0, float ppu = 100, ParsedEntry[]? entries = null);
+
+    static readonly Dictionary<string, Task<List<ParsedAtlas>>> prefetched = new(StringComparer.Ordinal);
+
+    /// <summary>Starts reading a folder's atlases on a worker thread, so that the first store made for that
+    /// folder finds them read (start-up reads them while the window opens). Pure file reading: what goes
+    /// wrong is said by the store that takes them, as if it had read them itself.</summary>
+    public static void Prefetch(string atlasDir)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(File.ReadAllBytes(file)); }
-        catch (JsonException e) { Error($"Atlases: {file}: not valid JSON ({e.Message.Split('\n')[0]})"); return; }
-        catch (IOException e) { Error($"Atlases: {file}: cannot be read ({e.Message})"); return; }
-        using (doc)
+        var key = Path.GetFullPath(atlasDir);
+        lock (prefetched)
         {
-            // Bytes that are not UTF-8 pass the JSON reader inside strings and throw when read as text.
-            try { LoadAtlas(doc.RootElement, file); }
-            catch (InvalidOperationException e) { Error($"Atlases: {file}: not valid text ({e.Message})"); }
+            if (prefetched.ContainsKey(key)) return;
+            prefetched[key] = Task.Run(() => ParseFolder(key));
         }
     }
 
-    void LoadAtlas(JsonElement root, string file)
+    static List<ParsedAtlas>? TakePrefetched(string atlasDir)
     {
-        if (root.ValueKind != JsonValueKind.Object) { Error($"Atlases: {file}: not a JSON object"); return; }
+        Task<List<ParsedAtlas>>? task;
+        var key = Path.GetFullPath(atlasDir);
+        lock (prefetched)
+        {
+            if (!prefetched.Remove(key, out task)) return null;
+        }
+        return task.GetAwaiter().GetResult();
+    }
+
+    static List<ParsedAtlas> ParseFolder(string atlasDir)
+    {
+        var all = new List<ParsedAtlas>();
+        if (!Directory.Exists(atlasDir))
+        {
+            all.Add(new ParsedAtlas(atlasDir, $"Atlases: folder {atlasDir} is missing; no sprites are loaded"));
+            return all;
+        }
+        foreach (var file in Directory.EnumerateFiles(atlasDir, "*.atlas.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            all.Add(ParseFile(file));
+        return all;
+    }
+
+    static ParsedAtlas ParseFile(string file)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(File.ReadAllBytes(file)); }
+        catch (JsonException e) { return new ParsedAtlas(file, $"Atlases: {file}: not valid JSON ({e.Message.Split('\n')[0]})"); }
+        catch (IOException e) { return new ParsedAtlas(file, $"Atlases: {file}: cannot be read ({e.Message})"); }
+        using (doc)
+        {
+            // Bytes that are not UTF-8 pass the JSON reader inside strings and throw when read as text.
+            try { return ParseAtlas(doc.RootElement, file); }
+            catch (InvalidOperationException e) { return new ParsedAtlas(file, $"Atlases: {file}: not valid text ({e.Message})"); }
+        }
+    }
+
+    static ParsedAtlas ParseAtlas(JsonElement root, string file)
+    {
+        ParsedAtlas Fail(string fault) => new(file, $"Atlases: {file}: {fault}");
+        if (root.ValueKind != JsonValueKind.Object) return Fail("not a JSON object");
         if (!root.TryGetProperty("texture", out var texEl) || texEl.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(texEl.GetString()))
-        { Error($"Atlases: {file}: \"texture\" (the PNG file name) is missing"); return; }
+            return Fail("\"texture\" (the PNG file name) is missing");
         string texName = texEl.GetString()!;
         if (texName.Contains('/') || texName.Contains('\\') || texName.Contains(".."))
-        { Error($"Atlases: {file}: \"texture\" must be a file name beside the atlas, not \"{texName}\""); return; }
+            return Fail($"\"texture\" must be a file name beside the atlas, not \"{texName}\"");
         float ppu = 100;
         if (root.TryGetProperty("pixelsPerUnit", out var ppuEl))
         {
             if (ppuEl.ValueKind != JsonValueKind.Number || !(ppuEl.GetSingle() > 0) || !float.IsFinite(ppuEl.GetSingle()))
-            { Error($"Atlases: {file}: \"pixelsPerUnit\" must be a positive number"); return; }
+                return Fail("\"pixelsPerUnit\" must be a positive number");
             ppu = ppuEl.GetSingle();
         }
         string pngPath = Path.Combine(Path.GetDirectoryName(file)!, texName);
-        if (!File.Exists(pngPath)) { Error($"Atlases: {file}: its picture {texName} is missing"); return; }
-        var texture = new Texture(Path.GetFileNameWithoutExtension(texName), pngPath);
+        if (!File.Exists(pngPath)) return Fail($"its picture {texName} is missing");
         int tw, th;
-        try { (tw, th) = (texture.width, texture.height); }
-        catch (InvalidDataException e) { Error($"Atlases: {file}: {e.Message}"); return; }
+        try { (tw, th) = Texture.ReadPngSize(pngPath); }
+        catch (InvalidDataException e) { return Fail(e.Message); }
         if (!root.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
-        { Error($"Atlases: {file}: \"sprites\" must be a list"); return; }
-        _textures.Add(texture);
+            return Fail("\"sprites\" must be a list");
+        var entries = new ParsedEntry[list.GetArrayLength()];
         int index = 0;
         foreach (var entry in list.EnumerateArray())
         {
-            string? fault;
-            try { fault = LoadEntry(entry, texture, tw, th, ppu, file); }
-            catch (InvalidOperationException e) { fault = $"not valid text ({e.Message})"; }
-            if (fault != null) Error($"Atlases: {file}: sprite #{index}: {fault}");
+            try { entries[index] = ParseEntry(entry, tw, th); }
+            catch (InvalidOperationException e) { entries[index] = new ParsedEntry(null, default, default, default, $"not valid text ({e.Message})"); }
             index++;
         }
+        return new ParsedAtlas(file, null, texName, pngPath, tw, th, ppu, entries);
     }
 
-    string? LoadEntry(JsonElement e, Texture texture, int tw, int th, float ppu, string file)
+    static ParsedEntry ParseEntry(JsonElement e, int tw, int th)
     {
-        if (e.ValueKind != JsonValueKind.Object) return "not an object";
+        static ParsedEntry Fault(string f) => new(null, default, default, default, f);
+        if (e.ValueKind != JsonValueKind.Object) return Fault("not an object");
         if (!e.TryGetProperty("name", out var nameEl) || nameEl.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(nameEl.GetString()))
-            return "\"name\" is missing";
+            return Fault("\"name\" is missing");
         string name = nameEl.GetString()!;
         if (!Num(e, "x", out float x, null) || !Num(e, "y", out float y, null) || !Num(e, "w", out float w, null) || !Num(e, "h", out float h, null))
-            return $"\"{name}\" needs numbers x, y, w and h";
-        if (w <= 0 || h <= 0) return $"\"{name}\" has an empty size {w}x{h}";
-        if (x < 0 || y < 0 || x + w > tw || y + h > th) return $"\"{name}\" ({x},{y} {w}x{h}) lies outside its {tw}x{th} picture";
-        if (!Num(e, "pivotX", out float px, 0.5f) || !Num(e, "pivotY", out float py, 0.5f)) return $"\"{name}\" has a pivot that is not a number";
+            return Fault($"\"{name}\" needs numbers x, y, w and h");
+        if (w <= 0 || h <= 0) return Fault($"\"{name}\" has an empty size {w}x{h}");
+        if (x < 0 || y < 0 || x + w > tw || y + h > th) return Fault($"\"{name}\" ({x},{y} {w}x{h}) lies outside its {tw}x{th} picture");
+        if (!Num(e, "pivotX", out float px, 0.5f) || !Num(e, "pivotY", out float py, 0.5f)) return Fault($"\"{name}\" has a pivot that is not a number");
         var border = Vector4.Zero;
         if (e.TryGetProperty("border", out var b) && b.ValueKind != JsonValueKind.Null)
         {
             if (b.ValueKind != JsonValueKind.Array || b.GetArrayLength() != 4 || b.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
-                return $"\"{name}\" has a border that is not [left, bottom, right, top]";
+                return Fault($"\"{name}\" has a border that is not [left, bottom, right, top]");
             var v = b.EnumerateArray().Select(q => q.GetSingle()).ToArray();
-            if (v.Any(q => q < 0) || v[0] + v[2] > w || v[1] + v[3] > h) return $"\"{name}\" has a border larger than the sprite";
+            if (v.Any(q => q < 0) || v[0] + v[2] > w || v[1] + v[3] > h) return Fault($"\"{name}\" has a border larger than the sprite");
             border = new Vector4(v[0], v[1], v[2], v[3]);
         }
-        if (_spriteFile.TryGetValue(name, out var other))
-            return $"\"{name}\" is also in {other}; the first one is kept";
-        _sprites[name] = new Sprite(name, texture, new Vector4(x, y, w, h), new Vector2(px, py), ppu, border);
-        _spriteFile[name] = file;
-        return null;
+        return new ParsedEntry(name, new Vector4(x, y, w, h), new Vector2(px, py), border, null);
+    }
+
+    void Apply(ParsedAtlas atlas)
+    {
+        if (atlas.fault != null) { Error(atlas.fault); return; }
+        var texture = new Texture(Path.GetFileNameWithoutExtension(atlas.texName!), atlas.pngPath!, atlas.width, atlas.height);
+        _textures.Add(texture);
+        for (int index = 0; index < atlas.entries!.Length; index++)
+        {
+            var e = atlas.entries[index];
+            string? fault = e.fault;
+            if (fault == null && _spriteFile.TryGetValue(e.name!, out var other))
+                fault = $"\"{e.name}\" is also in {other}; the first one is kept";
+            if (fault != null) { Error($"Atlases: {atlas.file}: sprite #{index}: {fault}"); continue; }
+            _sprites[e.name!] = new Sprite(e.name!, texture, e.rect, e.pivot, atlas.ppu, e.border);
+            _spriteFile[e.name!] = atlas.file;
+        }
     }
 
     static bool Num(JsonElement e, string key, out float value, float? def)

@@ -51,6 +51,22 @@ public sealed class FontSet
             if (first.Load() == null) throw new InvalidDataException($"Fonts: the first font of the set in {fontDir} cannot be read");
     }
 
+    /// <summary>Starts reading and parsing the first font of each set of a folder on a worker thread, so that
+    /// the window's first text finds them ready (start-up does this while the window opens). A font that
+    /// cannot be read is said by the set that uses it, as before.</summary>
+    public static void Prefetch(string fontDir)
+    {
+        if (!File.Exists(Path.Combine(fontDir, RegularFiles[0]))) return;
+        Task.Run(() =>
+        {
+            foreach (var file in new[] { RegularFiles[0], BoldFiles[0] })
+            {
+                try { Load(fontDir, file).source.Load(ahead: true); }
+                catch (FileNotFoundException) { }
+            }
+        });
+    }
+
     sealed record LoadedFont(byte[] token, FileSource source);
 
     static readonly Dictionary<string, LoadedFont> files = new(StringComparer.Ordinal);
@@ -90,7 +106,9 @@ public sealed class FontSet
         IFontSource? loaded;
         bool failed;
 
-        public IFontSource? Load()
+        /// <param name="ahead">Read ahead of need on a worker thread: a failure is left for the first real use
+        /// to find and say, in the game's log.</param>
+        public IFontSource? Load(bool ahead = false)
         {
             lock (gate)
             {
@@ -98,6 +116,7 @@ public sealed class FontSet
                 try { loaded = stb.Load(File.ReadAllBytes(path)); }
                 catch (Exception e) // a file from disk: whatever the parser makes of bad bytes
                 {
+                    if (ahead) return null;
                     failed = true;
                     Log.Error($"Fonts: {path} cannot be read as a font ({e.Message})");
                 }
@@ -105,10 +124,36 @@ public sealed class FontSet
             }
         }
 
+        (short ascent, short descent, short lineGap)? header;
+        bool headerTried;
+
+        /// <summary>Line metrics at a size. The font system asks every font of a set for them before it draws a
+        /// line, so a fallback font that has not been needed for a glyph answers from its header alone (the same
+        /// figures the parsed font gives) and its file is not read whole for it.</summary>
         public void GetMetricsForSize(float size, out int ascent, out int descent, out int lineHeight)
         {
+            lock (gate)
+            {
+                if (loaded == null && !failed && Header() is var (a, d, g))
+                {
+                    float scale = size / (a - d);
+                    ascent = (int)(a * scale + 0.5f);
+                    descent = (int)(d * scale - 0.5f);
+                    lineHeight = (int)((a - d + g) * scale + 0.5f);
+                    return;
+                }
+            }
             if (Load() is { } f) f.GetMetricsForSize(size, out ascent, out descent, out lineHeight);
             else (ascent, descent, lineHeight) = ((int)size, 0, (int)size);
+        }
+
+        (short, short, short)? Header()
+        {
+            if (headerTried) return header;
+            headerTried = true;
+            try { header = FontHeader.ReadVerticalMetrics(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { header = null; }
+            return header;
         }
         public int? GetGlyphId(int codepoint) => Load()?.GetGlyphId(codepoint);
         public void GetGlyphMetrics(int glyph, float size, out int advance, out int x0, out int y0, out int x1, out int y1)

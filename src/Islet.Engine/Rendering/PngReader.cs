@@ -98,7 +98,10 @@ public sealed class PngReader : IDisposable
         return (length, BinaryPrimitives.ReadUInt32BigEndian(h[4..]));
     }
 
-    const uint IDAT = 0x49444154, PLTE = 0x504C5445, tRNS = 0x74524E53, IEND = 0x49454E44;
+    const uint IDAT = 0x49444154, PLTE = 0x504C5445, tRNS = 0x74524E53, IEND = 0x49454E44, isBD = 0x69734244;
+
+    int[] bandRows = [0];
+    long[] bandOffsets = [];
 
     void ReadChunksBeforeData()
     {
@@ -108,7 +111,14 @@ public sealed class PngReader : IDisposable
             var (length, type) = ChunkHeader();
             if (type == IDAT) { dataLeft = length; return; }
             if (type == IEND) throw new InvalidDataException($"{path}: the PNG has no picture data");
-            if (type == PLTE || type == tRNS)
+            if (type == isBD && length >= 8 && length <= 8 + 8 * 65536)
+            {
+                var body = new byte[length];
+                if (file.ReadAtLeast(body, length, throwOnEndOfStream: false) < length) throw new InvalidDataException($"{path}: the PNG is cut short");
+                ReadBandTable(body);
+                file.Seek(4, SeekOrigin.Current);
+            }
+            else if (type == PLTE || type == tRNS)
             {
                 if (length > 256 * 3) throw new InvalidDataException($"{path}: a PNG {(type == PLTE ? "palette" : "transparency")} chunk of {length} bytes");
                 var body = new byte[length];
@@ -125,6 +135,157 @@ public sealed class PngReader : IDisposable
             }
             else file.Seek((long)length + 4, SeekOrigin.Current);
         }
+    }
+
+    /// <summary>A band table that does not hold together is ignored: the picture is then read as one band.</summary>
+    void ReadBandTable(ReadOnlySpan<byte> body)
+    {
+        int version = BinaryPrimitives.ReadInt32BigEndian(body), count = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+        if (version != 1 || count < 1 || body.Length != 8 + count * 8) return;
+        var rows = new int[count];
+        var offsets = new long[count];
+        for (int i = 0; i < count; i++)
+        {
+            rows[i] = BinaryPrimitives.ReadInt32BigEndian(body[(8 + i * 8)..]);
+            offsets[i] = (uint)BinaryPrimitives.ReadInt32BigEndian(body[(12 + i * 8)..]);
+            if (i == 0 ? rows[0] != 0 : rows[i] <= rows[i - 1] || offsets[i] <= offsets[i - 1]) return;
+        }
+        if (rows[^1] >= height || offsets[^1] >= file.Length) return;
+        bandRows = rows;
+        bandOffsets = offsets;
+    }
+
+    /// <summary>Reads the picture as one band from now on (after a band turned out broken).</summary>
+    public void IgnoreBands()
+    {
+        bandRows = [0];
+        bandOffsets = [];
+    }
+
+    /// <summary>Bands the picture can be read in, each on its own thread (1 for a PNG written without them).</summary>
+    public int bandCount => bandOffsets.Length == 0 ? 1 : bandRows.Length;
+
+    /// <summary>The first row and the number of rows of a band.</summary>
+    public (int firstRow, int rows) Band(int band)
+    {
+        if ((uint)band >= (uint)bandCount) throw new ArgumentOutOfRangeException(nameof(band));
+        int first = bandRows[band];
+        return (first, (band + 1 < bandRows.Length ? bandRows[band + 1] : height) - first);
+    }
+
+    /// <summary>
+    /// Reads one band of a banded PNG as premultiplied RGBA into <paramref name="destination"/>. Safe to call
+    /// for different bands on different threads at once (each reads the file on its own); it does not move
+    /// the reader's own place for <see cref="ReadRows"/>. A band whose data does not stand on its own throws
+    /// <see cref="InvalidDataException"/>, after which a caller reads the picture row by row instead.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void ReadBand(int band, Span<byte> destination)
+    {
+        if (bandOffsets.Length == 0) throw new InvalidOperationException($"{path}: the PNG has no bands");
+        var (first, rows) = Band(band);
+        int outStride = width * 4;
+        if (destination.Length < rows * outStride) throw new ArgumentException("the destination is too small for the band", nameof(destination));
+        using var data = new BandStream(WholeFile(), bandOffsets[band], path, skipZlibHeader: band == 0);
+        using var inflate = new DeflateStream(data, CompressionMode.Decompress);
+        // Rows of the thread's own, kept for its next band: a picture of many bands makes no garbage of them.
+        if (bandRowsOfThread == null || bandRowsOfThread.Length < 2 * (stride + 1)) bandRowsOfThread = new byte[2 * (stride + 1)];
+        var cur = bandRowsOfThread.AsSpan(0, stride + 1);
+        var prior = bandRowsOfThread.AsSpan(stride + 1, stride + 1);
+        prior.Clear();
+        for (int r = 0; r < rows; r++)
+        {
+            try { inflate.ReadExactly(cur); }
+            catch (EndOfStreamException) { throw new InvalidDataException($"{path}: the PNG's band {band} ends at row {first + r}"); }
+            catch (InvalidDataException e) { throw new InvalidDataException($"{path}: the PNG's band {band} is broken ({e.Message})"); }
+            if (cur[0] > 4) throw new InvalidDataException($"{path}: row {first + r} has an unknown PNG filter ({cur[0]})");
+            if (r == 0 && cur[0] >= 2) throw new InvalidDataException($"{path}: band {band} starts with a row that needs the row above");
+            Unfilter(cur[0], cur[1..], prior[1..], bytesPerPixel);
+            ToPremultiplied(cur[1..], destination.Slice(r * outStride, outStride));
+            var swap = cur;
+            cur = prior;
+            prior = swap;
+        }
+    }
+
+    [ThreadStatic] static byte[]? bandRowsOfThread;
+
+    byte[]? wholeFile;
+
+    /// <summary>The file's bytes, read once for every band (a banded picture is small next to its pixels).</summary>
+    byte[] WholeFile()
+    {
+        var got = Volatile.Read(ref wholeFile);
+        if (got != null) return got;
+        byte[] read;
+        try { read = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new InvalidDataException($"{path}: cannot be read ({e.Message})", e); }
+        return Interlocked.CompareExchange(ref wholeFile, read, null) ?? read;
+    }
+
+    /// <summary>The IDAT payloads from one chunk on, as one stream, up to the first chunk of another kind.</summary>
+    sealed class BandStream : Stream
+    {
+        readonly byte[] file;
+        readonly string path;
+        long at;
+        int left;
+        bool ended;
+
+        public BandStream(byte[] file, long offset, string path, bool skipZlibHeader)
+        {
+            this.file = file;
+            this.path = path;
+            at = offset;
+            NextChunk(first: true);
+            if (skipZlibHeader)
+            {
+                if (left < 2 || (file[at] & 0x0F) != 8) throw new InvalidDataException($"{path}: the PNG's picture data is not deflate");
+                at += 2;
+                left -= 2;
+            }
+        }
+
+        void NextChunk(bool first)
+        {
+            if (!first) at += 4; // the checksum of the chunk just read
+            if (at + 8 > file.Length) { ended = true; return; }
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan((int)at));
+            bool data = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan((int)at + 4)) == IDAT && length >= 0 && at + 8 + length <= file.Length;
+            if (!data)
+            {
+                if (first) throw new InvalidDataException($"{path}: a PNG band does not start at picture data");
+                ended = true;
+                return;
+            }
+            at += 8;
+            left = length;
+        }
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (left == 0)
+            {
+                if (ended) return 0;
+                NextChunk(first: false);
+            }
+            int n = Math.Min(buffer.Length, left);
+            file.AsSpan((int)at, n).CopyTo(buffer);
+            at += n;
+            left -= n;
+            return n;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     /// <summary>The contents of the IDAT chunks, one after another, as the inflater reads them.</summary>

@@ -16,6 +16,14 @@ public sealed class Texture
         this.filePath = filePath;
     }
 
+    /// <summary>A texture backed by a PNG file whose size has been read already.</summary>
+    public Texture(string name, string filePath, int width, int height) : this(name, filePath)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        _width = width;
+        _height = height;
+    }
+
     /// <summary>A texture of straight RGBA pixels, rows from the top.</summary>
     public Texture(string name, int width, int height, byte[] rgba)
     {

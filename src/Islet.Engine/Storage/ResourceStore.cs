@@ -37,6 +37,15 @@ public sealed class ResourceStore
     /// <summary>The full file path of an existing file or folder inside content/, or null.</summary>
     public string? ResolveExact(string path)
     {
+        lock (_foundExact)
+            if (_foundExact.TryGetValue(path, out var hit)) return hit;
+        var full = ResolveExactUncached(path);
+        if (full != null) lock (_foundExact) _foundExact[path] = full;
+        return full;
+    }
+
+    string? ResolveExactUncached(string path)
+    {
         var fault = CheckPath(path);
         if (fault != null)
         {
@@ -59,8 +68,23 @@ public sealed class ResourceStore
         return full;
     }
 
+    // Files found before, by the path asked for: the content folder does not change while a game runs, and
+    // every object made from a template asks for the same few files again, each time with several checks of
+    // the disk. Only what was found is kept, so a file added later is still found.
+    readonly Dictionary<string, string> _found = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _foundExact = new(StringComparer.Ordinal);
+
     /// <summary>The file for a resource path given without extension: tries .json, .txt, then the name itself.</summary>
     public string? Resolve(string path)
+    {
+        lock (_found)
+            if (_found.TryGetValue(path, out var hit)) return hit;
+        var full = ResolveUncached(path);
+        if (full != null) lock (_found) _found[path] = full;
+        return full;
+    }
+
+    string? ResolveUncached(string path)
     {
         var fault = CheckPath(path);
         if (fault != null)

@@ -39,6 +39,14 @@ public class Kel_UIDump : Component, IDumpContributor
             w.WriteBoolean("pictureMode", ui.isPlayingPictureMode);
             w.WriteBoolean("editControls", ui.isEditControlsShown);
             w.WriteString("currentWindow", ui.currentWindow?.sceneObject.name);
+            if (ui.currentWindow is Kel_RotateUI { targetObj: { } ringTarget } ring)
+            {
+                w.WriteStartObject("ring");
+                w.WriteString("menu", ring.sceneObject.name);
+                w.WriteString("target", ringTarget.objectCode);
+                w.WriteStartArray("pivot"); w.WriteNumberValue(ringTarget.currentPivotNodeIndex.x); w.WriteNumberValue(ringTarget.currentPivotNodeIndex.y); w.WriteEndArray();
+                w.WriteEndObject();
+            }
             w.WriteStartArray("workers");
             for (int i = 0; i < Kel_UIManager.WORKER_SLOTS; i++)
             {

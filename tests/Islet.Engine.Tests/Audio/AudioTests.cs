@@ -100,6 +100,61 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_long_clip_streams_from_its_file_in_order_round_to_its_start_when_it_loops()
+    {
+        using var host = TestHosts.Create(throwExceptions: false);
+        var dir = Path.Combine(host.Runtime.ContentDir, "Kel_Resources/Sounds");
+        Directory.CreateDirectory(dir);
+        // Just past the streaming length, stereo, with samples that tell their place.
+        int frames = AudioClip.StreamFromBytes / 4 + 3;
+        var samples = Enumerable.Range(0, frames * 2).Select(i => (short)(i % 30011)).ToArray();
+        var wav = AudioClip.ToWav(samples, 22050, 2);
+        File.WriteAllBytes(Path.Combine(dir, "bgm_Long.wav"), wav);
+        File.WriteAllBytes(Path.Combine(dir, "bgm_Cut.wav"), wav);
+        var clip = AudioClip.Load("Kel_Resources/Sounds/bgm_Long")!;
+        Assert.True(clip.streamed);
+        var pcm = wav.AsSpan(44).ToArray();
+
+        // Odd-sized reads keep to whole frames, give the file's bytes in order and go round when looping.
+        using (var looped = clip.OpenStream(loop: true))
+        {
+            var got = new List<byte>();
+            var buf = new byte[70001];
+            while (got.Count < pcm.Length + 10_000)
+            {
+                int n = looped.Read(buf);
+                Assert.Equal(70000, n);
+                got.AddRange(buf.AsSpan(0, n).ToArray());
+            }
+            Assert.Equal(pcm, got.Take(pcm.Length));
+            Assert.Equal(pcm.Take(got.Count - pcm.Length), got.Skip(pcm.Length));
+            Assert.False(looped.atEnd);
+        }
+        using (var once = clip.OpenStream(loop: false))
+        {
+            var buf = new byte[pcm.Length + 400];
+            Assert.Equal(pcm.Length, once.Read(buf));
+            Assert.True(once.atEnd);
+            Assert.Equal(0, once.Read(buf));
+        }
+        Assert.True(clip.streamed); // never read whole
+
+        // A file cut after its header was read ends the stream with one error line, never a throw.
+        var cut = AudioClip.Load("Kel_Resources/Sounds/bgm_Cut")!;
+        File.WriteAllBytes(Path.Combine(dir, "bgm_Cut.wav"), wav[..1000]);
+        using (var s = cut.OpenStream(loop: true))
+        {
+            var buf = new byte[4000];
+            Assert.Equal(956, s.Read(buf));
+            Assert.True(s.atEnd);
+        }
+        Assert.True(host.Runtime.Logger.Contains(Islet.Engine.Platform.LogLevel.Error, "bgm_Cut.wav: cannot be read"));
+        // Short clips are held whole as before.
+        File.WriteAllBytes(Path.Combine(dir, "sfx_Short.wav"), AudioClip.ToWav(new short[100], 8000, 1));
+        Assert.False(AudioClip.Load("Kel_Resources/Sounds/sfx_Short")!.streamed);
+    }
+
+    [Fact]
     public void A_full_pool_cuts_its_oldest_effect_and_a_free_player_is_taken_first()
     {
         var sys = new AudioSystem(effectCap: 3);

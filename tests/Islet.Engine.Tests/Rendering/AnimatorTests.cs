@@ -295,4 +295,21 @@ public sealed class AnimatorTests
         Assert.Contains("Kel_Resources/Animations/Bad", e.Message);
         Assert.Contains(fault, e.Message);
     }
+
+    [Fact]
+    public void Animation_files_read_ahead_are_the_ones_loaded_and_a_broken_one_still_says_why()
+    {
+        var (host, _, _) = Make();
+        using var _h = host;
+        var dir = Path.Combine(host.Runtime.ContentDir, "Kel_Resources/Animations");
+        File.WriteAllText(Path.Combine(dir, "Broken.json"), "{ \"clips\": [");
+        Directory.CreateDirectory(Path.Combine(dir, "Objects"));
+        File.WriteAllText(Path.Combine(dir, "Objects/Small.json"), Figure);
+        AnimationSet.Prefetch(host.Runtime.ContentDir);
+
+        var small = AnimationSet.Load("Kel_Resources/Animations/Objects/Small");
+        Assert.Equal(AnimationSet.Parse(Figure, "x").clips.Keys.Order(), small.clips.Keys.Order());
+        Assert.Same(small, AnimationSet.Load("Kel_Resources/Animations/Objects/Small"));
+        Assert.Contains("Broken", Assert.Throws<AnimationFormatException>(() => AnimationSet.Load("Broken")).Message);
+    }
 }

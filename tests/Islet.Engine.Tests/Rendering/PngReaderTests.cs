@@ -58,7 +58,8 @@ public sealed class PngReaderTests : IDisposable
     static byte Premul(int c, int a) => (byte)Math.Round(c * a / 255.0, MidpointRounding.AwayFromZero);
 
     /// <summary>Writes a PNG with the given filter on every row (5: a different one on each row).</summary>
-    string Write(int type, int depth, int filter, int[]? key = null, byte[]? palette = null, byte[]? alphas = null, bool interlaced = false)
+    string Write(int type, int depth, int filter, int[]? key = null, byte[]? palette = null, byte[]? alphas = null, bool interlaced = false,
+        bool oneBandTable = false)
     {
         int bpp = Channels(type) * depth / 8, stride = W * bpp;
         var raw = new byte[H, stride];
@@ -92,6 +93,14 @@ public sealed class PngReaderTests : IDisposable
         BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), H);
         (ihdr[8], ihdr[9], ihdr[12]) = ((byte)depth, (byte)type, (byte)(interlaced ? 1 : 0));
         Chunk(png, "IHDR", ihdr);
+        if (oneBandTable) // a band table naming the whole picture as one band (only without a palette or key)
+        {
+            var table = new byte[16];
+            BinaryPrimitives.WriteInt32BigEndian(table, 1);
+            BinaryPrimitives.WriteInt32BigEndian(table.AsSpan(4), 1);
+            BinaryPrimitives.WriteInt32BigEndian(table.AsSpan(12), (int)png.Length + 28 + 27);
+            Chunk(png, "isBD", table);
+        }
         Chunk(png, "tEXt", Encoding.ASCII.GetBytes("Comment\0skipped"));
         if (palette != null) Chunk(png, "PLTE", palette);
         if (alphas != null) Chunk(png, "tRNS", alphas);
@@ -100,7 +109,7 @@ public sealed class PngReaderTests : IDisposable
         var all = data.ToArray();
         for (int at = 0; at < all.Length; at += 9) Chunk(png, "IDAT", all[at..Math.Min(all.Length, at + 9)]);
         Chunk(png, "IEND", []);
-        var path = Path.Combine(dir, $"t{type}d{depth}f{filter}{(key != null ? "k" : "")}.png");
+        var path = Path.Combine(dir, $"t{type}d{depth}f{filter}{(key != null ? "k" : "")}{(oneBandTable ? "b" : "")}.png");
         File.WriteAllBytes(path, png.ToArray());
         return path;
     }
@@ -216,5 +225,102 @@ public sealed class PngReaderTests : IDisposable
         Assert.Contains("interlaced", interlaced.Message);
         using var r2 = PngReader.Open(Write(6, 8, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => r2.ReadRows(new byte[W * (H + 1) * 4], H + 1));
+    }
+
+    [Theory]
+    [InlineData(37, 200, 37 * 4 * 7)]  // many bands of 7 rows, the last one short
+    [InlineData(37, 5, 1 << 20)]       // one band
+    [InlineData(1, 9, 1)]              // a row a band
+    public void Pictures_written_in_bands_read_the_same_row_by_row_and_band_by_band_on_many_threads(int w, int h, int bandBytes)
+    {
+        var straight = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                for (int c = 0; c < 4; c++)
+                    straight[(y * w + x) * 4 + c] = (byte)Sample(x, y, c, 8);
+        var want = new byte[straight.Length];
+        for (int i = 0; i < want.Length; i += 4)
+        {
+            for (int c = 0; c < 3; c++) want[i + c] = Premul(straight[i + c], straight[i + 3]);
+            want[i + 3] = straight[i + 3];
+        }
+        var path = Path.Combine(dir, $"banded{w}x{h}.png");
+        File.WriteAllBytes(path, PngWriter.Write(straight, w, h, bandBytes));
+
+        using var reader = PngReader.Open(path);
+        int bandRows = Math.Max(1, bandBytes / (w * 4));
+        Assert.Equal((h + bandRows - 1) / bandRows, reader.bandCount);
+        var rows = new byte[want.Length];
+        reader.ReadRows(rows, h);
+        Assert.Equal(want, rows);
+        var bands = new byte[want.Length];
+        Parallel.For(0, reader.bandCount, b =>
+        {
+            var (first, n) = reader.Band(b);
+            reader.ReadBand(b, bands.AsSpan(first * w * 4, n * w * 4));
+        });
+        Assert.Equal(want, bands);
+
+        // One zlib stream for any other reader: the picture data inflates whole to every filtered row.
+        var data = new MemoryStream();
+        var file = File.ReadAllBytes(path);
+        for (int p = 8; p < file.Length;)
+        {
+            int len = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(p));
+            if (Encoding.ASCII.GetString(file, p + 4, 4) == "IDAT") data.Write(file, p + 8, len);
+            p += 12 + len;
+        }
+        data.Position = 0;
+        using var z = new ZLibStream(data, CompressionMode.Decompress);
+        var all = new MemoryStream();
+        z.CopyTo(all);
+        Assert.Equal(h * (w * 4 + 1), all.Length);
+    }
+
+    [Fact]
+    public void A_band_table_that_does_not_hold_is_ignored_and_a_band_leaning_on_the_row_above_is_refused()
+    {
+        var straight = new byte[8 * 40 * 4];
+        for (int i = 0; i < straight.Length; i++) straight[i] = (byte)(i * 7);
+        var png = PngWriter.Write(straight, 8, 40, 8 * 4 * 10);
+        int table = 8 + 25; // the band chunk follows the header
+        Assert.Equal("isBD", Encoding.ASCII.GetString(png, table + 4, 4));
+
+        // Offsets out of order: read as one band, row by row, with the same pixels.
+        var swapped = (byte[])png.Clone();
+        BinaryPrimitives.WriteInt32BigEndian(swapped.AsSpan(table + 8 + 8 + 12), 40);
+        var path = Path.Combine(dir, "swapped.png");
+        File.WriteAllBytes(path, swapped);
+        using (var r = PngReader.Open(path))
+        {
+            Assert.Equal(1, r.bandCount);
+            Assert.Throws<InvalidOperationException>(() => r.ReadBand(0, new byte[8 * 40 * 4]));
+            var got = new byte[8 * 40 * 4];
+            r.ReadRows(got, 40);
+            using var good = PngReader.Open(Write(path + ".good", png));
+            var want = new byte[got.Length];
+            good.ReadRows(want, 40);
+            Assert.Equal(want, got);
+        }
+
+        // A band must not lean on the row above it, which belongs to another band: such a band is refused,
+        // so the caller reads the picture row by row; one that does not lean reads the same either way.
+        using (var leaning = PngReader.Open(Write(6, 8, 2, oneBandTable: true)))
+        {
+            Assert.Equal(1, leaning.bandCount);
+            Assert.Contains("needs the row above", Assert.Throws<InvalidDataException>(() => leaning.ReadBand(0, new byte[W * H * 4])).Message);
+        }
+        using (var standing = PngReader.Open(Write(6, 8, 1, oneBandTable: true)))
+        {
+            var got = new byte[W * H * 4];
+            standing.ReadBand(0, got);
+            Assert.Equal(ReadAll(Write(6, 8, 1), H), got);
+        }
+    }
+
+    string Write(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path, bytes);
+        return path;
     }
 }

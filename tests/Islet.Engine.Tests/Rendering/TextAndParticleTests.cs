@@ -34,6 +34,30 @@ public sealed class TextAndParticleTests
     }
 
     [Fact]
+    public void A_fonts_line_metrics_from_its_header_are_the_parsed_fonts_at_every_size()
+    {
+        var stb = new FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpLoader(new());
+        foreach (var f in FontSet.RegularFiles.Concat(FontSet.BoldFiles).Distinct())
+        {
+            var path = Path.Combine(Fonts.Directory, f);
+            var parsed = stb.Load(File.ReadAllBytes(path));
+            var (a, d, g) = FontHeader.ReadVerticalMetrics(path) ?? throw new Xunit.Sdk.XunitException($"{f}: no header metrics");
+            for (float size = 4; size <= 120; size += 0.5f)
+            {
+                parsed.GetMetricsForSize(size, out int ascent, out int descent, out int lineHeight);
+                float scale = size / (a - d);
+                Assert.Equal((ascent, descent, lineHeight),
+                    ((int)(a * scale + 0.5f), (int)(d * scale - 0.5f), (int)((a - d + g) * scale + 0.5f)));
+            }
+        }
+        // Not a font: no metrics, so the caller parses the file and reports it.
+        var junk = Path.Combine(Path.GetTempPath(), "islet-notafont-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(junk, new byte[64]);
+        try { Assert.Null(FontHeader.ReadVerticalMetrics(junk)); }
+        finally { File.Delete(junk); }
+    }
+
+    [Fact]
     public void A_broken_fallback_font_gives_way_to_the_next_and_a_broken_first_font_is_refused()
     {
         var dir = Path.Combine(Path.GetTempPath(), "islet-fonts-" + Guid.NewGuid().ToString("N"));

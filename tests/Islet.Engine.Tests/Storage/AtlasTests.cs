@@ -20,8 +20,10 @@ public sealed class AtlasTests
         return b;
     }
 
-    [Fact]
-    public void Sprites_load_by_name_and_each_bad_atlas_or_entry_is_one_error_line_naming_its_file()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // read ahead on a worker first: the store that takes it says the same
+    public void Sprites_load_by_name_and_each_bad_atlas_or_entry_is_one_error_line_naming_its_file(bool prefetch)
     {
         var dir = TestHosts.TempDir("islet-atlas");
         File.WriteAllBytes(Path.Combine(dir, "a.png"), PngHeader(256, 128));
@@ -45,8 +47,16 @@ public sealed class AtlasTests
             [.. "{ \"texture\": \"b.png\", \"sprites\": [ { \"name\": \"ui/"u8, 0xFF, 0xFE, .. "\", \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8 } ] }"u8]);
         File.WriteAllText(Path.Combine(dir, "g.atlas.json"), """{ "texture": "b.png", "pixelsPerUnit": 1e39, "sprites": [ { "name": "ui/tiny", "x": 0, "y": 0, "w": 8, "h": 8 } ] }""");
 
+        if (prefetch) AtlasStore.Prefetch(dir);
         var logged = new List<string>();
         var store = new AtlasStore(dir, (level, line) => { if (level == LogLevel.Error) logged.Add(line); });
+        if (prefetch)
+        {
+            // What was read ahead serves one store; the next reads the folder as it is now.
+            File.WriteAllText(Path.Combine(dir, "h.atlas.json"), """{ "texture": "b.png", "sprites": [ { "name": "ui/late", "x": 0, "y": 0, "w": 8, "h": 8 } ] }""");
+            Assert.False(store.Contains("ui/late"));
+            Assert.True(new AtlasStore(dir).Contains("ui/late"));
+        }
 
         var s = store.Get("terrain/grass_0")!;
         Assert.Equal("a", s.texture.name);

@@ -11,8 +11,16 @@ public static class IsletProcess
 
     static string IsletDll => Path.Combine(AppContext.BaseDirectory, "Islet.dll");
 
-    public static Result Run(string args, int timeoutSeconds = 120, string? display = null)
+    /// <summary>The options that choose what the game opens (and help, which opens nothing).</summary>
+    static readonly string[] SceneOptions =
+        ["--play", "--title", "--new-game", "--gallery", "--showcase", "--map-editor", "--restore-backup", "--help", "-h", "-?"];
+
+    /// <summary>Runs the game. Unless <paramref name="play"/> is false or the arguments choose a scene themselves,
+    /// it opens the island in play (<c>--play</c>) rather than the title, as the tests expect.</summary>
+    public static Result Run(string args, int timeoutSeconds = 120, string? display = null, bool play = true)
     {
+        if (play && !args.Split(' ', StringSplitOptions.RemoveEmptyEntries).Any(a => SceneOptions.Contains(a)))
+            args = "--play " + args;
         var psi = new ProcessStartInfo("dotnet", $"\"{IsletDll}\" {args}")
         {
             RedirectStandardOutput = true,

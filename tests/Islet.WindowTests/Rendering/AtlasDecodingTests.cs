@@ -45,6 +45,15 @@ public sealed class AtlasDecodingTests
             while (got[i] == want[i]) i++;
             Assert.Fail($"{file}: pixel ({i / 4 % reader.width}, {i / rowBytes}) reads {got[i]} in channel {i % 4}, expected {want[i]}");
         }
+        // Written in bands, which read on threads of their own give the same pixels.
+        Assert.True(reader.bandCount > 1, $"{file}: not written in bands");
+        var banded = new byte[want.Length];
+        Parallel.For(0, reader.bandCount, b =>
+        {
+            var (first, n) = reader.Band(b);
+            reader.ReadBand(b, banded.AsSpan(first * rowBytes, n * rowBytes));
+        });
+        Assert.True(banded.AsSpan().SequenceEqual(want), $"{file}: its bands read otherwise");
         // Premultiplied: nothing brighter than its own alpha.
         for (int i = 0; i < got.Length; i += 4)
             Assert.True(got[i] <= got[i + 3] && got[i + 1] <= got[i + 3] && got[i + 2] <= got[i + 3], $"{file}: pixel {i / 4} is not premultiplied");

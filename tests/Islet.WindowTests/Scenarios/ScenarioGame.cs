@@ -25,7 +25,7 @@ public sealed class ScenarioGame : IDisposable
         prepare?.Invoke(dir);
         var script = Path.Combine(dir, "script.txt");
         File.WriteAllLines(script, ["wait 1.5", $"dump {Path.Combine(dir, "d0.json")}", $"include {StepFile(1)}"]);
-        var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Islet.dll")}\" --window 1280x720 {args} --script \"{script}\" --data-dir \"{dir}\"")
+        var psi = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Islet.dll")}\" --play --window 1280x720 {args} --script \"{script}\" --data-dir \"{dir}\"")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -136,13 +136,9 @@ public static class Generator
                 }
             }
         }
-        using var pixmap = atlas.PeekPixels();
-        // Every row filtered against the row above only: about as small as letting the encoder choose per
-        // row, and the game's loader undoes it many bytes at a time, so an atlas loads in a fraction of
-        // the time. The pixels are the same either way.
-        var opts = new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 6);
-        using var data = pixmap.Encode(opts) ?? throw new InvalidOperationException("PNG encoding failed");
-        return data.ToArray();
+        // Rows filtered against the row above, which the game's loader undoes many bytes at a time, in bands
+        // it decodes on several threads at once (see the engine's PngWriter).
+        return Islet.Engine.Rendering.PngWriter.Write(atlas.GetPixelSpan(), w, h);
     }
 
     private static string F(float v) => v.ToString("0.#####", CultureInfo.InvariantCulture);

@@ -15,6 +15,9 @@ public static partial class BuildingArt
     /// <summary>The main building alone: it stands in every first view of the island, so its atlas is small and
     /// the big houses' pictures are not loaded before a player builds one.</summary>
     public const string AtlasMain = "main";
+    /// <summary>The main building's two later looks, apart from its first: a new island loads only the look
+    /// it shows.</summary>
+    public const string AtlasMainLater = "main_later";
     public const string AtlasAttractions = "attractions";
     public const int Tiers = 3;
 
@@ -39,7 +42,8 @@ public static partial class BuildingArt
             for (int t = 0; t < Tiers; t++)
             {
                 int tier = t;
-                jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_t{tier}", design.Atlas, design.Sx, design.Sy, design.HeightPx,
+                string atlas = design.Atlas == AtlasMain && tier > 0 ? AtlasMainLater : design.Atlas;
+                jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_t{tier}", atlas, design.Sx, design.Sy, design.HeightPx,
                     (c, iso, r) => design.DrawTier(c, iso, tier, r)));
             }
             jobs.Add(ObjectCanvas.Make($"obj/{design.Code}_shadow", design.Atlas, design.Sx, design.Sy, design.HeightPx,

@@ -9,7 +9,9 @@ namespace Islet.ArtGen;
 /// </summary>
 public static class CropArt
 {
-    public const string Atlas = "island";
+    /// <summary>The farm plants have an atlas of their own: a new island has no farm, so the big pages of
+    /// plants are not loaded until a plot is built.</summary>
+    public const string Atlas = "crops";
     public const int Stages = 4;
     public const int Height = 220;
 

@@ -16,7 +16,7 @@ public static class StoryArt
         for (int p = 0; p < Pages; p++)
         {
             int pp = p;
-            jobs.Add(SpriteJob.Centered($"story/prologue_{p}", Atlas, 1024, 640, (c, r) => Page(c, pp, r)));
+            jobs.Add(SpriteJob.Centered($"story/prologue_{p}", Atlas, 1024, 640, (c, r) => PrologueArt.Page(c, pp, r)));
         }
     }
 
@@ -103,52 +103,5 @@ public static class StoryArt
         Draw.Text(c, "Islet", 430, 262, 190, H("#f39a4a"), Draw.Ink, 22);
         Draw.Text(c, "Islet", 430, 262, 190, H("#f39a4a"));
         ItemArt.PineCone(c, 150, 170, 110, false);
-    }
-
-    private static void Page(SKCanvas c, int page, Random r)
-    {
-        // picture-book pages: paper edge, a scene, soft vignette
-        switch (page)
-        {
-            case 0: // a boat sails toward an empty island at dawn
-                Sky(c, 1024, 640, H("#ffc9a8"), H("#fff1dc"));
-                Sea(c, 1024, 640, 360, r);
-                Island(c, 700, 420, 220, 70, r);
-                using (var hull = new SKPath()) { hull.MoveTo(160, 500); hull.LineTo(320, 500); hull.LineTo(296, 540); hull.LineTo(184, 540); hull.Close(); Draw.Fill(c, hull, H("#4aa3df"), 5); }
-                Draw.LineSeg(c, new SKPoint(240, 500), new SKPoint(240, 370), Draw.Ink, 6);
-                using (var sail = Draw.Poly(new SKPoint(246, 380), new SKPoint(246, 492), new SKPoint(330, 484))) Draw.Fill(c, sail, SKColors.White, 5);
-                break;
-            case 1: // the first tent under a pine on the beach
-                Sky(c, 1024, 640, H("#8fd8f5"), H("#eaf8ff"));
-                Sea(c, 1024, 640, 300, r);
-                using (var beach = new SKPath()) { beach.MoveTo(0, 420); beach.QuadTo(500, 330, 1024, 400); beach.LineTo(1024, 640); beach.LineTo(0, 640); beach.Close(); Draw.Fill(c, beach, H("#f4dfa6"), 5); }
-                using (var tent = Draw.Poly(new SKPoint(380, 560), new SKPoint(520, 360), new SKPoint(660, 560))) Draw.Grad(c, tent, H("#f6b06a"), H("#e5704f"), 5);
-                using (var flap = Draw.Poly(new SKPoint(490, 560), new SKPoint(520, 440), new SKPoint(550, 560))) Draw.Fill(c, flap, H("#ffd77a"), 4);
-                Draw.LineSeg(c, new SKPoint(820, 560), new SKPoint(820, 400), Draw.Ink, 16);
-                Draw.LineSeg(c, new SKPoint(820, 560), new SKPoint(820, 400), H("#a8703f"), 10);
-                for (int i = 0; i < 3; i++) { using var cr = Draw.Poly(new SKPoint(740 - i * 10, 430 - i * 70), new SKPoint(820, 260 - i * 60), new SKPoint(900 + i * 10, 430 - i * 70)); Draw.Grad(c, cr, H("#5fbd68"), H("#3f9a52"), 5); }
-                break;
-            default: // the resort at dusk with lights and a sign waiting for its name
-                Sky(c, 1024, 640, H("#6f6cc9"), H("#ffc58a"));
-                Sea(c, 1024, 640, 380, r);
-                Island(c, 512, 470, 380, 110, r);
-                for (int i = 0; i < 4; i++)
-                {
-                    float x = 330 + i * 110, y = 430 - (i % 2) * 20;
-                    using var house = Draw.RRect(x, y, 70, 50, 6); Draw.Fill(c, house, H("#fff1dc"), 4);
-                    using var roof = Draw.Poly(new SKPoint(x - 8, y), new SKPoint(x + 35, y - 36), new SKPoint(x + 78, y)); Draw.Fill(c, roof, H("#ee7a63"), 4);
-                    using var win = Draw.RRect(x + 24, y + 14, 22, 18, 4); Draw.Fill(c, win, H("#ffe08a"), 3);
-                }
-                using (var sign = Draw.RRect(420, 520, 184, 70, 14)) Draw.Grad(c, sign, H("#d59a62"), H("#a8703f"), 5);
-                Draw.Text(c, "?", 512, 575, 56, H("#fff6e3"), Draw.Ink, 8);
-                break;
-        }
-        // page edge and soft vignette
-        using var vig = Draw.FillPaint(SKColors.Transparent);
-        vig.Shader = SKShader.CreateRadialGradient(new SKPoint(512, 320), 640, new[] { new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 0), new SKColor(74, 52, 38, 90) }, new[] { 0, 0.7f, 1 }, SKShaderTileMode.Clamp);
-        c.DrawRect(0, 0, 1024, 640, vig);
-        using var edge = Draw.RRect(6, 6, 1012, 628, 24);
-        Draw.Stroke(c, edge, H("#fff6e3"), 12);
-        Draw.Stroke(c, edge, Draw.Ink, 3);
     }
 }

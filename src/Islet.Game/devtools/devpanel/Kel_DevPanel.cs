@@ -27,7 +27,25 @@ public partial class Kel_DevPanel : Component
 
     static readonly Color Ink = Color.FromHex("#4a3426");
 
+    /// <summary>The panel's canvas is made when the game starts; what it holds, when it is first shown (most
+    /// players never open it, and its controls are a good many).</summary>
     protected override void Awake() => Build();
+
+    bool built;
+
+    /// <summary>Fills the panel the first time it is shown, however it is shown (F12, the settings switch).</summary>
+    public void EnsureBuilt()
+    {
+        if (built || panel == null) return;
+        built = true;
+        BuildContents();
+    }
+
+    sealed class BuildOnShow : Component
+    {
+        public Kel_DevPanel? owner;
+        protected override void OnEnable() => owner?.EnsureBuilt();
+    }
 
     protected override void Start()
     {
@@ -112,6 +130,13 @@ public partial class Kel_DevPanel : Component
         var canvas = UiFactory.Canvas("DevPanelCanvas", SORT_ORDER);
         panel = canvas.sceneObject;
         panel.transform.SetParent(transform);
+        panel.SetActive(false);
+        panel.AddComponent<BuildOnShow>().owner = this;
+    }
+
+    void BuildContents()
+    {
+        var canvas = panel!.GetComponent<Canvas>()!;
         var back = At(UiFactory.Image(canvas.transform, "Panel", Color.white, Kit("ui/panel")), 16, 100, 700, 950);
         if (Kit("ui/panel") != null) back.type = ImageType.Sliced;
         var p = back.transform;
@@ -159,7 +184,6 @@ public partial class Kel_DevPanel : Component
 
         status = AddLabel(p, "Status", "", 40, 926, 620, 44, 22);
         status.wrap = true;
-        panel.SetActive(false);
     }
 
     /// <summary>Every item code as a small button in a scroll view whose content is as tall as its rows.</summary>

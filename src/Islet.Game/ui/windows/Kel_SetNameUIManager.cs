@@ -15,6 +15,10 @@ public class Kel_SetNameUIManager : Kel_UIWindow
 
     public TextField? if_Name;
 
+    /// <summary>When set (the prologue's first naming), the confirm button hands an acceptable name here instead of
+    /// renaming for the price; a name out of range is refused without a word.</summary>
+    public Action<string>? onFirstName;
+
     protected override void Bind()
     {
         base.Bind();
@@ -56,6 +60,11 @@ public class Kel_SetNameUIManager : Kel_UIWindow
     public void ClickDecide()
     {
         Kel_UIManager.ClickButton();
+        if (onFirstName != null)
+        {
+            if (Acceptable(if_Name?.text) is { } first) onFirstName(first);
+            return;
+        }
         if (!Dax_DataManager.CheckStrobileGold(PRICE)) return;
         var dm = Dax_DataManager.instance;
         if (dm == null) return;

@@ -61,7 +61,7 @@ public class FoodWindowTests
     [InlineData(false, 4)]
     public void TheVideoButtonGivesTenEnergyOnlyWhenAVideoWasWatched(bool ads, int energy)
     {
-        using var w = new StaffWorld(Tired, withAds: ads);
+        using var w = new StaffWorld(Tired, withAds: ads, noAds: !ads);
         OpenFood(w);
         w.Click(Win + "Btn_Ad");
         w.Step(0.4f);

@@ -228,7 +228,7 @@ public class HireWindowTests
     [Fact]
     public void WithoutAnAdvertLayerTheVideoButtonSaysSoAndGivesNothing()
     {
-        using var w = new StaffWorld(r => r.infoData.strobile = 5000);
+        using var w = new StaffWorld(r => r.infoData.strobile = 5000, noAds: true);
         var hire = OpenHire(w);
         w.Click(Win + "Btn_Ad");
         w.Step(1.5f);

@@ -17,13 +17,16 @@ internal sealed class StaffWorld : IDisposable
     public readonly PlayWorld play;
     public readonly FakeAds ads = new();
 
-    public StaffWorld(Action<Dax_PlayerData>? edit = null, int level = 3, bool withAds = false, int seed = 7)
+    /// <param name="withAds">The advert layer is the one here that always rewards; false leaves the scene's own.</param>
+    /// <param name="noAds">The advert slot is emptied.</param>
+    public StaffWorld(Action<Dax_PlayerData>? edit = null, int level = 3, bool withAds = false, int seed = 7, bool noAds = false)
     {
         var record = DayCycleTests.Dax_NewGameFor(level);
         edit?.Invoke(record);
         play = new PlayWorld(record, seed: seed);
         play.runtime.AddRenderStage(RenderWorld.Of(play.runtime));
         if (withAds) Kel_Services.ads = ads;
+        if (noAds) Kel_Services.ads = null;
         play.Step(0.2f);
     }
 
