@@ -70,4 +70,21 @@ public class FoodWindowTests
         Assert.Equal(energy, w.Stored().workerData.workers[0].currentEnergy);
         if (!ads) Assert.Equal(StaffWorld.Notice(Kel_WorkerUI.NOTICE_NO_VIDEO), w.toast);
     }
+
+    [Fact]
+    public void TheVideoWatchedToItsEndThroughTheGamesOwnAdvertLayerGivesTheEnergy()
+    {
+        using var w = new StaffWorld(Tired);
+        var layer = Assert.IsType<Kel_LocalAdSystem>(AdSystem.instance);
+        OpenFood(w);
+        w.Click(Win + "Btn_Ad");
+        var card = layer.showing;
+        Assert.NotNull(card);
+        Assert.Equal(4, w.workers.workers[0].GetCurrentEnergy());
+        Assert.True(w.StepUntil(() => card!.isFinished, card!.seconds + 2), "the advert never ends");
+        w.Click(card.btn_Close!);
+        w.Step(1.2f);
+        Assert.Equal(14, w.workers.workers[0].GetCurrentEnergy());
+        Assert.Equal(1, layer.watched);
+    }
 }
