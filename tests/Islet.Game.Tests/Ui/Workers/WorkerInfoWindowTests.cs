@@ -109,25 +109,10 @@ public class WorkerInfoWindowTests
     }
 
     [Fact]
-    public void TheOutfitButtonSaysTheOutfitsAreNotOpenWhileThereIsNoOutfitWindow()
-    {
-        using var w = new StaffWorld();
-        w.Open(w.ui.windows.workerInfo);
-        w.Click(Win + "Btn_Skin");
-        Assert.Equal(Kel_UIText.Get(Kel_UIManager.COMING_SOON), w.toast);
-        Assert.Same(Info(w), w.ui.currentWindow);
-    }
-
-    [Fact]
     public void TheOutfitButtonOpensTheOutfitWindowOnTheLayerAndThisWindowGoes()
     {
         using var w = new StaffWorld();
-        var layer = w.ui.transform.Find("UI/Layer1")!;
-        var o = new SceneObject("Skin");
-        o.AddComponent<RectTransform>();
-        o.transform.SetParent(layer);
-        var skin = o.AddComponent<Kel_SkinUIManager>();
-        o.SetActive(false);
+        var skin = w.ui.skinUIManager!;
         w.Open(w.ui.windows.workerInfo);
         w.Click(Win + "Btn_Skin");
         w.Step(0.4f);
@@ -135,10 +120,17 @@ public class WorkerInfoWindowTests
         Assert.True(skin.sceneObject.activeSelf);
         Assert.False(Info(w).sceneObject.activeSelf);
         Assert.True(w.ui.img_Background_Level[1]!.sceneObject.activeSelf);
+        Assert.Empty(w.Errors());
     }
-}
 
-/// <summary>Stands in for the outfit window, which the information window finds by its class name.</summary>
-public class Kel_SkinUIManager : Kel_UIWindow
-{
+    [Fact]
+    public void WithoutAnOutfitWindowTheOutfitButtonSaysItIsNotOpenYet()
+    {
+        using var w = new StaffWorld();
+        w.ui.skinUIManager = null;
+        w.Open(w.ui.windows.workerInfo);
+        w.Click(Win + "Btn_Skin");
+        Assert.Equal(Kel_UIText.Get(Kel_UIManager.COMING_SOON), w.toast);
+        Assert.Same(Info(w), w.ui.currentWindow);
+    }
 }

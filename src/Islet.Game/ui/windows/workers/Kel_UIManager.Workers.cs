@@ -1,7 +1,7 @@
 namespace Islet.Game;
 
 // The staff windows the UI manager reaches directly: the food window (from the worker information window)
-// and the rest result window (from the rest house), and the skin window the information window leads to.
+// and the rest result window (from the rest house).
 public partial class Kel_UIManager
 {
     /// <summary>The food window: feeds the current worker.</summary>
@@ -20,14 +20,5 @@ public partial class Kel_UIManager
         w.Set(master, workers, results);
         if (w.sceneObject.activeSelf) w.GetResult();
         else OpenTapLevel1(w);
-    }
-
-    /// <summary>The window of the layout whose class has the given name (a window another part of the
-    /// interface owns, found without naming its class), or none.</summary>
-    public Kel_UIWindow? FindWindow(string className)
-    {
-        foreach (var w in GetComponentsInChildren<Kel_UIWindow>(includeInactive: true))
-            if (w.GetType().Name == className) return w;
-        return null;
     }
 }

@@ -11,9 +11,6 @@ namespace Islet.Game;
 /// </summary>
 public class Kel_WorkerInfoUIManager : Kel_UIWindow
 {
-    /// <summary>The skin window's class; another part of the interface owns it.</summary>
-    public const string SKIN_WINDOW = "Kel_SkinUIManager";
-
     public Kel_Worker? worker;
     public Label? txt_Name, txt_StatsCaption, txt_StatsValue, txt_Level, txt_EXP, txt_Energy, txt_DerivatedStats;
     public Image? img_EXP, img_Energy;
@@ -55,7 +52,7 @@ public class Kel_WorkerInfoUIManager : Kel_UIWindow
         manager.workerInfoUIManager = this;
     }
 
-    static Kel_UIWindow? SkinWindow => Kel_UIManager.instance?.FindWindow(SKIN_WINDOW);
+    static Kel_UIWindow? SkinWindow => Kel_UIManager.instance?.skinUIManager;
 
     protected override void OnEnable()
     {
