@@ -6,9 +6,8 @@ using Islet.WindowTests.Rendering;
 
 namespace Islet.WindowTests.Ui.Workers;
 
-/// <summary>The staff windows in a real window: a player opens the owner's window from its portrait, goes on
-/// to the food window, picks the milk from the dumped list, and the owner drinks it: one bottle less and five
-/// more energy in the saved record.</summary>
+/// <summary>The staff windows in a real window, clicked from the dump: a player feeds the owner milk through
+/// its window and the food window; a player hires a second worker through the home menu's hire window.</summary>
 public sealed class FeedingWindowTests : IClassFixture<DisplayFixture>
 {
     static string Display => Environment.GetEnvironmentVariable("DISPLAY")!;
@@ -90,5 +89,48 @@ public sealed class FeedingWindowTests : IClassFixture<DisplayFixture>
             if (e.GetProperty("path").GetString()!.EndsWith(path, StringComparison.Ordinal) && e.TryGetProperty("text", out var t))
                 return t.GetString()!;
         throw new KeyNotFoundException("no label at " + path);
+    }
+
+    [Fact]
+    public void ThePlayerBuysASlotPostsAJobAndHiresAnApplicantThroughTheHomeMenu()
+    {
+        var dir = IsletProcess.TempDir("hiring");
+        var data = Path.Combine(dir, "data");
+        string home;
+        using (var start = Dump(dir, data, "start")) home = ClickOn(Rect(start, "HUD/BottomFrame/Back/Buttons/Btn_Home"));
+        string hire;
+        using (var ring = Dump(dir, data, "ring", home, "wait 0.6")) hire = ClickOn(Rect(ring, "RotateUI_Home/Frame/Btn_Hire"));
+        string addSlot, post;
+        using (var window = Dump(dir, data, "hire", home, "wait 0.6", hire, "wait 0.8"))
+        {
+            Assert.Equal("Workers (1/1)", Label(window, "Hire/Body/Slots/Txt_RestSlot"));
+            addSlot = ClickOn(Rect(window, "Hire/Body/Slots/Faces/Btn_AddSlot"));
+            post = ClickOn(Rect(window, "Hire/Btn_JobOpen"));
+        }
+        string confirm;
+        using (var box = Dump(dir, data, "box", home, "wait 0.6", hire, "wait 0.8", addSlot, "wait 0.6"))
+        {
+            Assert.Equal("200", Label(box, "AddSlotBox/Btn_AddSlotConfirm/Txt_AddSlotPrice"));
+            confirm = ClickOn(Rect(box, "AddSlotBox/Btn_AddSlotConfirm"));
+        }
+        string card;
+        using (var posted = Dump(dir, data, "posted", home, "wait 0.6", hire, "wait 0.8", addSlot, "wait 0.6", confirm, "wait 0.6", post, "wait 0.6"))
+        {
+            Assert.Equal("Workers (1/2)", Label(posted, "Hire/Body/Slots/Txt_RestSlot"));
+            card = ClickOn(Rect(posted, "Hire/Body/Resumes/Card0/Btn_HireGold"));
+        }
+        var before = Record(data);
+        Assert.Equal((2, 3, 1), (before.workerData.workerSlot, before.workerData.resumes.Count, before.workerData.jobOpenCount));
+        var applicant = before.workerData.resumes[0];
+
+        string shot = Path.Combine(dir, "hired.png");
+        using (var hired = Dump(dir, data, "hired", home, "wait 0.6", hire, "wait 0.8", card, "wait 1", $"screenshot {shot}"))
+            Assert.Equal(2, hired.RootElement.GetProperty("characters").GetProperty("workers").GetInt32());
+        var after = Record(data);
+        Assert.Equal(2, after.workerData.workers.Count);
+        Assert.Equal((applicant.characterCode, applicant.nameIndex, 1, 0), (after.workerData.workers[1].characterCode, after.workerData.workers[1].nameIndex, after.workerData.workers[1].level, after.workerData.workers[1].exp));
+        Assert.Empty(after.workerData.resumes);
+        Assert.Equal(0, after.workerData.jobOpenCount);
+        Assert.Equal(before.infoData.strobileGold - applicant.exp, after.infoData.strobileGold);
     }
 }
