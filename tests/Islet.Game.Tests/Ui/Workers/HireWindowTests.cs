@@ -226,6 +226,23 @@ public class HireWindowTests
     }
 
     [Fact]
+    public void ApplicantsOfAnAdvertThatArriveAfterTheWindowClosedWaitInTheRecordWithoutFigures()
+    {
+        using var w = new StaffWorld(r => r.infoData.strobile = 5000, withAds: true);
+        var hire = OpenHire(w);
+        w.Click(Win + "Btn_Ad");
+        hire.ClickBtnClose();
+        w.Step(1.5f);
+        Assert.False(hire.sceneObject.activeSelf);
+        Assert.Equal(3, w.Stored().workerData.resumes.Count);
+        Assert.All(hire.contents, c => Assert.Null(c.charObj));
+        Assert.DoesNotContain(w.play.runtime.Roots, o => !o.destroyed && o.name.StartsWith("Figure "));
+        OpenHire(w);
+        Assert.Equal(w.saved.resumes.Select(e => e.characterCode), hire.contents.Select(c => c.worker!.characterCode));
+        Assert.All(hire.contents, c => Assert.NotNull(c.charObj));
+    }
+
+    [Fact]
     public void WithoutAnAdvertLayerTheVideoButtonSaysSoAndGivesNothing()
     {
         using var w = new StaffWorld(r => r.infoData.strobile = 5000, noAds: true);

@@ -272,6 +272,9 @@ public class Kel_HireUIManager : Kel_UIWindow
             c.sceneObject.SetActive(true);
             c.MakeNew(i < 2 ? Kel_WorkerManager.FALLBACK_CODE : GetRandomCharacterCode());
             if (c.DataSave() is { } info) d.resumes.Add(info);
+            // Applicants that arrive after the window has gone (an advert's late reward) wait in the record;
+            // their figures are made when the window shows them.
+            if (!sceneObject.activeInHierarchy || isClosing) c.OnClose();
         }
         Dax_DataManager.Save();
     }
