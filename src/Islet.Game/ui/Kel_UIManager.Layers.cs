@@ -32,6 +32,7 @@ public partial class Kel_UIManager
 
     public void OpenCelebrateUI()
     {
+        EnsureWindows();
         var w = windows.celebrate;
         if (w != null && !w.destroyed && !w.sceneObject.activeSelf) OpenOnLayer(2, w);
         PlayUi("sfx_LevelUp");
@@ -136,6 +137,12 @@ public partial class Kel_UIManager
     /// <summary>Opens a window on layer 1, or says that it is not open yet when the interface has none.</summary>
     public void OpenOrSoon(Kel_UIWindow? w)
     {
+        if (w == null && !windowsBuilt)
+        {
+            // Asked for before the windows were built (a click in the first frames): built now, opened next time.
+            EnsureWindows();
+            return;
+        }
         if (w == null) ComingSoon();
         else OpenTapLevel1(w);
     }
@@ -155,16 +162,22 @@ public partial class Kel_UIManager
 
     public void OpenLevelUpWindow(Kel_Object obj)
     {
+        EnsureWindows();
         if (levelUpUIManager is Kel_LevelUpUIManager l) l.target = obj;
         OpenOrSoon(levelUpUIManager);
     }
 
     /// <summary>A worker was tapped on the island (the worker manager has selected it): its information window.</summary>
-    public void OpenWorkerInfo(int workerIndex) => OpenOrSoon(workerInfoUIManager ?? windows.workerInfo);
+    public void OpenWorkerInfo(int workerIndex)
+    {
+        EnsureWindows();
+        OpenOrSoon(workerInfoUIManager ?? windows.workerInfo);
+    }
 
     /// <summary>A worker levelled up: the celebration, or while it has no window, its sound and a notice naming the worker.</summary>
     public void OnWorkerLevelUp(int workerIndex)
     {
+        EnsureWindows();
         if (windows.celebrate != null)
         {
             (windows.celebrate as Kel_CelebrateUIManager)?.OnWorkerLevelUp(workerIndex);
@@ -207,6 +220,7 @@ public partial class Kel_UIManager
     /// <summary>The resort levelled up: the celebration, or while it has no window, its sound and a notice.</summary>
     public void OpenResortLevelUp()
     {
+        EnsureWindows();
         if (windows.celebrate != null)
         {
             (windows.celebrate as Kel_CelebrateUIManager)?.OnResortLevelUp();

@@ -120,6 +120,7 @@ public partial class Kel_UIManager : Component, IKel_Ui, IKel_Overlays, IDax_Hud
 
     protected override void Update()
     {
+        BuildWindowsWhenDue();
         SetEditUIPosition();
         // The gathering mode may be switched elsewhere too (a key, the tutorial): the highlight follows the flag.
         if (img_Collect_Selected != null && img_Collect_Selected.sceneObject.activeSelf != Kel_PlayState.isGatheringMode)

@@ -21,7 +21,8 @@ internal sealed class PlayWorld : IDisposable
     /// <param name="afterLoad">Runs once the scene is built and before its start-up: stand-ins for the scene's
     /// own managers (the interface, the toast box) go here, over what those registered when they woke.</param>
     public PlayWorld(Dax_PlayerData? record = null, int seed = 7, DateTime? now = null,
-        Action<HeadlessHost>? beforeStart = null, bool throwExceptions = false, Action<HeadlessHost>? afterLoad = null)
+        Action<HeadlessHost>? beforeStart = null, bool throwExceptions = false, Action<HeadlessHost>? afterLoad = null,
+        bool buildWindows = true)
     {
         root = Path.Combine(Path.GetTempPath(), "islet-play-" + Guid.NewGuid().ToString("N"));
         dataDir = Path.Combine(root, "data");
@@ -43,6 +44,8 @@ internal sealed class PlayWorld : IDisposable
         host.LoadScene(Kel_PlayScene.Name);
         afterLoad?.Invoke(host);
         host.StepFrame();
+        // The tests open the windows at once; the play scene builds them a few frames after it starts.
+        if (buildWindows) Kel_UIManager.instance?.EnsureWindows();
     }
 
     public GameRuntime runtime => host.Runtime;

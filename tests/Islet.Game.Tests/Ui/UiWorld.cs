@@ -58,6 +58,8 @@ internal sealed class UiWorld : IDisposable
         host.StepFrame();
         ui.Init();
         host.StepFrame();
+        // The tests open the windows at once; the play scene builds them a few frames after it starts.
+        ui.EnsureWindows();
     }
 
     public Kel_UIManager ui => Kel_UIManager.instance!;

@@ -42,6 +42,7 @@ public partial class Kel_UIManager
     /// <summary>A tap on a placed building: its ring menu on layer 0, or its own window on layer 1.</summary>
     public void OpenObjectMenu(Kel_Object target, Kel_ObjectMenu menu)
     {
+        EnsureWindows();
         if (target == null || target.destroyed) return;
         switch (menu)
         {

@@ -12,6 +12,7 @@ public partial class Kel_UIManager
     /// keeps its own copy.</summary>
     public void OpenRestResult(Kel_Building master, List<List<string>> results)
     {
+        EnsureWindows();
         if (restResultUIManager is not Kel_RestResultUIManager w) return;
         var workers = new List<Kel_Worker>();
         if (master is Kel_f118 house)
