@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Islet.Game.Tests.Tutorial;
+
+public class TutorialScriptTests
+{
+    /// <summary>Reads a balloon to its end by taps on it: each tap shows the next entry of the "Tutorial"
+    /// list, the tap after the last closes it and the lesson moves on.</summary>
+    static void ReadBalloon(TutorialWorld w, int first, int last)
+    {
+        int step = w.step;
+        var b = w.Section().GetProperty("balloon");
+        Assert.Equal((first, last), (b.GetProperty("first").GetInt32(), b.GetProperty("last").GetInt32()));
+        for (int entry = first; entry <= last; entry++)
+        {
+            w.TapFinger();
+            var s = w.Section().GetProperty("balloon");
+            Assert.Equal(entry, s.GetProperty("entry").GetInt32());
+            Assert.True(Kel_UIText.TryListEntry("Tutorial", entry, out var text));
+            Assert.Equal(text, s.GetProperty("text").GetString());
+            Assert.Equal(step, w.step);
+        }
+        w.TapFinger();
+        w.Step(0.1f);
+        Assert.Equal(step + 1, w.step);
+    }
+
+    /// <summary>A tap on another HUD control changes nothing: no window, no mode, no step.</summary>
+    static void OthersDoNotAnswer(TutorialWorld w, params string[] controls)
+    {
+        int step = w.step;
+        bool gathering = Kel_PlayState.isGatheringMode;
+        foreach (var c in controls)
+        {
+            w.Click(w.Element(c));
+            w.Step(0.1f);
+            Assert.False(w.ui.isWindowOpen, c + " opened a window at step " + step);
+            Assert.Equal(step, w.step);
+            Assert.Equal(gathering, Kel_PlayState.isGatheringMode);
+        }
+    }
+
+    [Fact]
+    public void ANewGameIsTaughtGatheringCatchingAndWalkingByTheTapsItAsksFor()
+    {
+        using var w = new TutorialWorld();
+        var input = Kel_InputHandler.instance!;
+        Assert.False(input.objectSelectable || input.itemCatchable || input.cameraMovable);
+        Assert.False(w.ui.mainCanvasGroup != null && Islet.Engine.Ui.CanvasGroup.IsInteractable(w.ui.mainCanvasGroup.sceneObject));
+
+        ReadBalloon(w, 0, 2);
+        Assert.Equal(1, w.step);
+        OthersDoNotAnswer(w, "Buttons/Btn_Build", "Buttons/Btn_Quest", "Back/Btn_Setting");
+        w.TapFinger();
+        Assert.True(Kel_PlayState.isGatheringMode);
+        Assert.Equal(2, w.step);
+
+        ReadBalloon(w, 3, 4);
+        w.TapFinger();
+        Assert.Equal(4, w.step);
+        w.TapFinger();
+        Assert.Equal(5, w.step);
+        ReadBalloon(w, 5, 5);
+        Assert.Equal(6, w.step);
+        Assert.True(w.Until(() => w.step == 7, 60), "both weeds are pulled");
+        ReadBalloon(w, 6, 6);
+
+        // Step 8: only catching answers; the overlay is off and the finger points at the drops.
+        Assert.Equal(8, w.step);
+        Assert.False(w.t.overlayOn);
+        using (var d = w.Dump())
+        {
+            var drop = d.RootElement.GetProperty("world").GetProperty("drops").EnumerateArray().First();
+            var tap = drop.GetProperty("tap");
+            w.Click(new Vector2(tap[0].GetSingle(), tap[1].GetSingle()));
+        }
+        Assert.True(w.Until(() => w.step == 9, 5), "a caught weed moves the lesson on");
+        ReadBalloon(w, 7, 7);
+        w.TapFinger();
+        Assert.Equal(11, w.step);
+        Assert.True(w.Until(() => w.step == 12, 60), "the tree is felled");
+        ReadBalloon(w, 8, 8);
+        w.TapFinger();
+        Assert.False(Kel_PlayState.isGatheringMode);
+        Assert.Equal(14, w.step);
+        w.Step(0.5f);
+        Assert.False(Kel_PlayState.isGatheringMode);
+        ReadBalloon(w, 9, 10);
+        var before = Kel_WorkerManager.instance!.GetCurrentWorker()!.position2D;
+        w.TapFinger();
+        Assert.Equal(16, w.step);
+        Assert.True(w.Until(() => Vector2.Distance(Kel_WorkerManager.instance!.GetCurrentWorker()!.position2D,
+            new Vector2(Kel_Map.GetNodeWorldPosition(Kel_TutorialManager.WALK).X, Kel_Map.GetNodeWorldPosition(Kel_TutorialManager.WALK).Y)) < 0.2f, 20));
+        ReadBalloon(w, 11, 12);
+        Assert.Equal(17, w.step);
+        Assert.Empty(w.play.Errors());
+    }
+}
