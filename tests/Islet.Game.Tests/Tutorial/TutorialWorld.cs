@@ -18,7 +18,7 @@ internal sealed class TutorialWorld : IDisposable
     public TutorialWorld(Dax_PlayerData? record = null)
     {
         record ??= NewGame();
-        play = new PlayWorld(record);
+        play = new PlayWorld(record, tutorial: true);
         play.Step(0.3f);
     }
 

@@ -21,6 +21,12 @@ public partial class Kel_TutorialManager : Component, IKel_StartupPart, IFocusHa
     static readonly RuntimeLocal<Kel_TutorialManager?> s_instance = new();
     public static Kel_TutorialManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
+    static readonly RuntimeLocal<bool> s_skip = new();
+
+    /// <summary>A developer's run without the lesson (the launch option, the autopilot, tests of other parts
+    /// of the game): the play scene removes the tutorial and leaves the resort's level as it is.</summary>
+    public static bool skip { get => s_skip.Value; set => s_skip.Value = value; }
+
     /// <summary>The interaction group of the whole interface, switched off while the tutorial runs.</summary>
     public CanvasGroup? masterGroup;
 
@@ -84,7 +90,7 @@ public partial class Kel_TutorialManager : Component, IKel_StartupPart, IFocusHa
     public void Init()
     {
         var dm = Dax_DataManager.instance;
-        if (dm == null || dm.ResortLevel >= 2)
+        if (dm == null || dm.ResortLevel >= 2 || skip)
         {
             Remove();
             return;
