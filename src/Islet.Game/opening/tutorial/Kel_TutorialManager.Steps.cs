@@ -17,6 +17,9 @@ public partial class Kel_TutorialManager
     /// <summary>The logs the lesson gives for the first lumber.</summary>
     public const int PRODUCTION_LOGS = 5;
 
+    /// <summary>The scale of the lesson's balloons (a guest's is 0.01).</summary>
+    public const float BALLOON_SCALE = 0.02f;
+
     /// <summary>Half the side of the square round the main building's centre that counts as a tap on it.</summary>
     public const float HOME_HIT = 160;
 
@@ -131,6 +134,8 @@ public partial class Kel_TutorialManager
             return;
         }
         ui.MakeTextBalloon(MakeDialogs(first, last), worker.transform, out var made);
+        // The lesson's balloons are read, not glanced at: larger than a guest's remark.
+        if (made != null) made.transform.localScale = new Vector3(BALLOON_SCALE, BALLOON_SCALE, 1);
         balloon = made;
         balloonTexts = made == null ? null : (first, last);
         // The balloon's pointer is the tip under its frame.

@@ -113,11 +113,18 @@ public class Kel_TutorialPointer : Component
             return;
         }
         SetDrawn(true);
-        // The finger's canvas fills the window from its lower left corner, y up.
+        // The hand hangs below what it points at; near the bottom of the window it reaches down from above.
+        bool fromAbove = tip.Y > FROM_ABOVE * Canvas.screenSize.Y;
+        var scale = fromAbove ? new Vector3(-1, -1, 1) : Vector3.One;
+        if (transform.localScale != scale) transform.localScale = scale;
+        // The finger's canvas fills the window from its lower left corner, y up; the tap moves it off and back.
         float bob = BOB * (0.5f + 0.5f * MathF.Sin((Time.unscaledTime - shownTime) * MathF.Tau / BOB_PERIOD));
-        var p = new Vector2(tip.X / k, (Canvas.screenSize.Y - tip.Y) / k + bob);
+        var p = new Vector2(tip.X / k, (Canvas.screenSize.Y - tip.Y) / k + (fromAbove ? bob : -bob));
         if (rect.anchoredPosition != p) rect.anchoredPosition = p;
     }
+
+    /// <summary>Below this share of the window's height the finger points down from above.</summary>
+    public const float FROM_ABOVE = 0.7f;
 
     void SetDrawn(bool on)
     {
