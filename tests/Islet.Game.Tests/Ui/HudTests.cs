@@ -192,14 +192,14 @@ public class HudTests
     public void HudButtonsWithoutTheirWindowsSaySo()
     {
         using var w = new UiWorld();
-        foreach (var name in new[] { "Btn_Build", "Btn_Quest", "Btn_Collection" })
+        foreach (var name in new[] { "Btn_Quest", "Btn_Collection" })
         {
             Kel_ToastManager.Toast("");
             w.Click(w.Find<Button>(Kel_UIManager.BOTTOM + "Back/Buttons/" + name));
             Assert.Equal(Kel_UIText.Get(Kel_UIManager.COMING_SOON), Kel_ToastManager.instance!.message);
             Assert.Null(w.ui.currentWindow);
         }
-        Assert.True(w.sound.Count(Kel_UIManager.SFX_COMMON) >= 3);
+        Assert.True(w.sound.Count(Kel_UIManager.SFX_COMMON) >= 2);
     }
 }
 
