@@ -23,7 +23,9 @@ public class TutorialScriptTests
         }
         w.TapFinger();
         w.Step(0.1f);
-        Assert.Equal(step + 1, w.step);
+        // The step after the last balloon ends the lesson and removes it.
+        if (step + 1 == Kel_TutorialManager.LAST_STEP) Assert.Null(w.tutorial);
+        else Assert.Equal(step + 1, w.step);
     }
 
     /// <summary>A tap on another HUD control changes nothing: no window, no mode, no step.</summary>
@@ -94,6 +96,69 @@ public class TutorialScriptTests
             new Vector2(Kel_Map.GetNodeWorldPosition(Kel_TutorialManager.WALK).X, Kel_Map.GetNodeWorldPosition(Kel_TutorialManager.WALK).Y)) < 0.2f, 20));
         ReadBalloon(w, 11, 12);
         Assert.Equal(17, w.step);
+        Assert.Empty(w.play.Errors());
+    }
+
+    [Fact]
+    public void TheFirstTentIsChosenPlacedConfirmedAndBuiltAndTheEndRaisesTheResortToLevel2()
+    {
+        // From the balloon after the milk: the weeds of the first steps are already pulled.
+        var record = TutorialWorld.NewGame();
+        record.objectData.gatheringObjectData.RemoveAll(g => (g.nodeIndex_X, g.nodeIndex_Y) is (28, 9) or (29, 10));
+        using var w = new TutorialWorld(record);
+        w.t.GoTo(26);
+        ReadBalloon(w, 20, 22);
+
+        // Step 27: the lumber and rope for the tent; only the build button answers.
+        Assert.Equal(27, w.step);
+        Assert.Equal((3, 2), (Dax_DataManager.GetItemAmount("i1201"), Dax_DataManager.GetItemAmount("i1204")));
+        OthersDoNotAnswer(w, "Buttons/Btn_Quest", "Buttons/Btn_Home", "Back/Btn_Setting");
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Same(w.ui.windows.build, w.ui.currentWindow);
+        Assert.Equal(28, w.step);
+
+        // Step 28: the overlay is off, and in the window only its build button answers (the tabs do not).
+        Assert.False(w.t.overlayOn);
+        w.Click(w.Element("Tabs/Tap1"));
+        var build = (Kel_BuildUIManager)w.ui.windows.build!;
+        Assert.Equal(0, build.currentBuildTap);
+        Assert.Equal("a101", build.currentSelectedCode);
+        w.TapFinger();
+        w.Step(0.5f);
+
+        // Step 29 found the tent and put it on its node, placeable; step 30 talks about it.
+        Assert.Equal(30, w.step);
+        var tent = Assert.IsAssignableFrom<Kel_Building>(w.t.building);
+        Assert.Equal(Kel_TutorialManager.FIRST_BUILDING, tent.currentPivotNodeIndex);
+        Assert.True(tent.CheckPlacable());
+        Assert.True(w.t.overlayOn);
+        ReadBalloon(w, 23, 25);
+
+        // Step 31: the tick; the worker builds the tent, then the last balloon.
+        Assert.Equal(31, w.step);
+        w.TapFinger();
+        Assert.Equal(32, w.step);
+        Assert.False(w.ui.isEditControlsShown);
+        Assert.True(w.Until(() => w.step == 33, 90), "the tent is built");
+        Assert.Equal(1, Dax_DataManager.GetAchievement("Build")!.value);
+        Assert.Equal(1, w.play.record.infoData.resortLevel);
+        int levelUps = Dax_DataManager.GetAchievement("ResortLevel")!.value;
+        ReadBalloon(w, 26, 29);
+
+        // The end: level 2 through the normal level-up, everything unlocked, the tutorial gone.
+        w.Step(0.1f);
+        Assert.Null(w.tutorial);
+        Assert.Null(Kel_Services.tutorial);
+        Assert.Equal(2, w.play.record.infoData.resortLevel);
+        Assert.Equal(2, w.play.Stored().infoData.resortLevel);
+        Assert.Equal(levelUps + 1, Dax_DataManager.GetAchievement("ResortLevel")!.value);
+        var input = Kel_InputHandler.instance!;
+        Assert.True(input.objectSelectable && input.itemCatchable && input.cameraMovable);
+        Assert.True(Islet.Engine.Ui.CanvasGroup.IsInteractable(w.ui.mainCanvasGroup!.sceneObject));
+        Assert.Null(Islet.Engine.SceneObject.Find("Tutorial"));
+        using var d = w.Dump();
+        Assert.False(d.RootElement.TryGetProperty("tutorial", out _));
         Assert.Empty(w.play.Errors());
     }
 }

@@ -41,6 +41,14 @@ public partial class Kel_TutorialManager
         OnEnter(step);
     }
 
+    /// <summary>Starts the lesson over from a step (for tests of its later steps).</summary>
+    internal void GoTo(int step)
+    {
+        RemoveBalloon();
+        pointer?.SetDeActive();
+        StepBack(step);
+    }
+
     void OnEnter(int step)
     {
         switch (step)
