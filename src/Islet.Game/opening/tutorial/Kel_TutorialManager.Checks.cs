@@ -70,6 +70,7 @@ public partial class Kel_TutorialManager
                 break;
         }
         if (step != 21) ringClosedFrames = 0;
+        if (step != 22 && step != 25) idleFrames = 0;
     }
 
     /// <summary>Frames the main building's menu has been closed at step 21 (it closes as the next window opens).</summary>
@@ -88,13 +89,28 @@ public partial class Kel_TutorialManager
             return;
         }
         // The workshop closed before the lumber was ordered: back to the main building.
-        if (!WindowOpen && !IsProducing()) StepBack(20);
+        if (LeftWithoutDoing()) StepBack(20);
     }
 
-    /// <summary>The lumber was ordered: something waits to be made, or the logs the lesson gave were taken.</summary>
-    static bool IsProducing() =>
-        (Dax_DataManager.instance?.playerData.infoData.productingItem.Count ?? 0) > 0
-        || Dax_DataManager.GetItemAmount("i1101") < PRODUCTION_LOGS;
+    /// <summary>Frames in a row with no window open and the current worker idle.</summary>
+    int idleFrames;
+
+    /// <summary>The player closed the window the step works in without doing what it asks: no window is open
+    /// and the current worker has been idle for a moment (an order it was given starts at once).</summary>
+    bool LeftWithoutDoing()
+    {
+        var worker = Kel_WorkerManager.instance?.GetCurrentWorker();
+        bool idle = worker == null || worker.workerState == Kel_Worker.WorkerState.Wait;
+        if (WindowOpen || !idle || (EatObject() is { } eat && eat.activeSelf))
+        {
+            idleFrames = 0;
+            return false;
+        }
+        return ++idleFrames > IDLE_FRAMES;
+    }
+
+    /// <summary>Frames of that idleness before the lesson goes back a step.</summary>
+    public const int IDLE_FRAMES = 30;
 
     void CheckFeeding()
     {
@@ -109,8 +125,9 @@ public partial class Kel_TutorialManager
             Advance();
             return;
         }
-        if (!WindowOpen) StepBack(24);
-        else if (TargetTransform(5) is { } feed && !ReferenceEquals(pointer?.parent, feed)) pointer?.SetActive(feed);
+        // Both windows closed without the milk drunk: back to the worker's portrait.
+        if (LeftWithoutDoing()) StepBack(24);
+        else if (WindowOpen && TargetTransform(5) is { } feed && !ReferenceEquals(pointer?.parent, feed)) pointer?.SetActive(feed);
     }
 
     /// <summary>Finds the first building being placed, puts it on its node as placeable, and moves on.</summary>

@@ -32,7 +32,7 @@ public partial class Kel_TutorialManager
             3 => Under(w.production, PRODUCTION_BUTTON),
             4 => Under(ui, Kel_UIManager.BOTTOM + "Back/Slots/Worker0/Frame"),
             5 => Under(w.workerInfo, FEED_BUTTON),
-            6 => EatObject()?.transform,
+            6 => EatObject()?.transform.Find(FOOD_LIST),
             7 => Under(ui, HUD_BUTTONS + "Btn_Build"),
             8 => Under(w.build, BUILD_BUTTON),
             9 => Under(ui, "UI/Edit/Layout_Edit/Btn_Confirm"),
@@ -42,7 +42,13 @@ public partial class Kel_TutorialManager
     }
 
     /// <summary>The workshop's button that starts the chosen product.</summary>
-    public const string PRODUCTION_BUTTON = "Btn_Product";
+    public const string PRODUCTION_BUTTON = "Body/Detail/Btn_Make";
+
+    /// <summary>The food window (the worker window's feeding view), by its node on the window layer.</summary>
+    public const string FOOD_WINDOW = "UI/Layer1/WorkerFood";
+
+    /// <summary>The food window's list of foods, each entry named by its item code.</summary>
+    public const string FOOD_LIST = "Body/List/Viewport/Content";
 
     /// <summary>The worker window's button that opens its feeding view.</summary>
     public const string FEED_BUTTON = "Btn_Eat";
@@ -57,11 +63,11 @@ public partial class Kel_TutorialManager
     SceneObject? EatObject()
     {
         if (eatObj != null && !eatObj.destroyed) return eatObj;
-        return eatObj = Kel_UIManager.instance?.windows.workerInfo?.transform.Find("Eat")?.sceneObject;
+        return eatObj = Under(Kel_UIManager.instance, FOOD_WINDOW)?.sceneObject;
     }
 
     /// <summary>The milk's entry in the feeding view.</summary>
-    Transform? MilkEntry() => EatObject()?.transform.Find("Scroll/Viewport/Content/i1501");
+    Transform? MilkEntry() => EatObject()?.transform.Find(FOOD_LIST + "/i1501");
 
     Transform? TargetTransform(int index)
     {
