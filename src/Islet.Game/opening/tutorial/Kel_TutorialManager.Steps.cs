@@ -37,6 +37,11 @@ public partial class Kel_TutorialManager
     /// lesson was waiting on, and would otherwise be stuck.</summary>
     void StepBack(int step)
     {
+        // The steps gone back over had the overlay off and their controls on: the step returned to has neither.
+        SetOverlay(true);
+        for (int i = 0; i < TARGETS; i++) targetOn[i] = false;
+        ApplyTargets();
+        building = null;
         tutorialProgress = step;
         OnEnter(step);
     }
@@ -173,6 +178,7 @@ public partial class Kel_TutorialManager
 
     void PointAtNode(Kel_NodeIndex index)
     {
+        ClearPoints();
         var p = Kel_TutorialPoint.At(index, transform);
         points.Add(p.sceneObject);
         pointer?.SetActive(p);
@@ -187,10 +193,19 @@ public partial class Kel_TutorialManager
             pointer?.SetDeActive();
             return;
         }
+        ClearPoints();
         var c = home.centerPosition;
         var p = Kel_TutorialPoint.AtWorld(new Vector3(c.X, c.Y, c.Y), transform, "b101");
         points.Add(p.sceneObject);
         pointer?.SetActive(p, HOME_HIT);
+    }
+
+    /// <summary>Removes the points the finger stood on before.</summary>
+    void ClearPoints()
+    {
+        foreach (var o in points)
+            if (!o.destroyed) SceneObject.Destroy(o);
+        points.Clear();
     }
 
     /// <summary>Sets the stock of an item to an amount (a gift of the lesson) and shows it.</summary>

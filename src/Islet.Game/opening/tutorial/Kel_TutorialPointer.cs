@@ -49,7 +49,7 @@ public class Kel_TutorialPointer : Component
         Show(hit);
     }
 
-    public void SetActive(Kel_TutorialPoint p, float hit = WORLD_HIT) => SetActive(p.transform.position, hit);
+    public void SetActive(Kel_TutorialPoint p, float hit = WORLD_HIT) => SetActive(p.transform, hit);
 
     void Show(float hit)
     {
