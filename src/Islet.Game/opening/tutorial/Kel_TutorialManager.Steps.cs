@@ -126,7 +126,11 @@ public partial class Kel_TutorialManager
                 SetOverlay(true);
                 ShowBalloon(23, 25);
                 break;
-            case 31: PointAtTarget(9); break;
+            case 31:
+                // The tick is confirmed through the overlay; lit, it does not look switched off under the finger.
+                SetTarget(9, true);
+                PointAtTarget(9);
+                break;
             case 33: ShowBalloon(26, 29); break;
             case LAST_STEP: EndTutorial(); break;
         }
