@@ -153,7 +153,11 @@ public partial class Kel_UIManager
         OpenTapLevel1(d);
     }
 
-    public void OpenLevelUpWindow(Kel_Object obj) => OpenOrSoon(levelUpUIManager);
+    public void OpenLevelUpWindow(Kel_Object obj)
+    {
+        if (levelUpUIManager is Kel_LevelUpUIManager l) l.target = obj;
+        OpenOrSoon(levelUpUIManager);
+    }
 
     /// <summary>A worker was tapped on the island (the worker manager has selected it): its information window.</summary>
     public void OpenWorkerInfo(int workerIndex) => OpenOrSoon(workerInfoUIManager ?? windows.workerInfo);
@@ -163,6 +167,7 @@ public partial class Kel_UIManager
     {
         if (windows.celebrate != null)
         {
+            (windows.celebrate as Kel_CelebrateUIManager)?.OnWorkerLevelUp(workerIndex);
             OpenCelebrateUI();
             return;
         }
@@ -204,6 +209,7 @@ public partial class Kel_UIManager
     {
         if (windows.celebrate != null)
         {
+            (windows.celebrate as Kel_CelebrateUIManager)?.OnResortLevelUp();
             OpenCelebrateUI();
             return;
         }

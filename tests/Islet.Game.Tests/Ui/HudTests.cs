@@ -122,8 +122,11 @@ public class HudTests
         w.ui.OnWorkerLevelUp(2);
         Assert.Equal(1, w.sound.Count("sfx_LevelUp"));
         Assert.True(Kel_UIText.TryListEntry("WorkerName", 2, out var name));
-        Assert.Equal(Kel_UIText.Format("Txt_WorkerLevelUp", name), Kel_ToastManager.instance!.message);
-        Assert.Contains(name, Kel_ToastManager.instance.message);
+        // The celebration window names the worker (a notice did while the game had no such window).
+        var c = Assert.IsType<Kel_CelebrateUIManager>(w.ui.windows.celebrate);
+        Assert.True(c.sceneObject.activeSelf);
+        Assert.Equal(Kel_UIText.Format("Txt_WorkerLevelUp", name), c.txt_Worker!.text);
+        Assert.Contains(name, c.txt_Worker.text);
     }
 
     [Fact]
@@ -189,17 +192,29 @@ public class HudTests
     }
 
     [Fact]
-    public void HudButtonsWithoutTheirWindowsSaySo()
+    public void HudButtonsOpenTheirWindowsOrSayTheyAreNotThereYet()
     {
         using var w = new UiWorld();
-        foreach (var name in new[] { "Btn_Quest", "Btn_Collection" })
+        var slots = new (string button, Func<Kel_UIWindow?> window)[]
+        {
+            ("Btn_Build", () => w.ui.windows.build), ("Btn_Quest", () => w.ui.windows.quest),
+            ("Btn_Collection", () => w.ui.windows.collection), ("Btn_Coupon", () => w.ui.windows.coupon),
+        };
+        foreach (var (name, window) in slots)
         {
             Kel_ToastManager.Toast("");
             w.Click(w.Find<Button>(Kel_UIManager.BOTTOM + "Back/Buttons/" + name));
+            if (window() is { } win)
+            {
+                Assert.Same(win, w.ui.currentWindow);
+                w.ui.CloseTapLevel1(win);
+                w.Step(0.4f);
+                continue;
+            }
             Assert.Equal(Kel_UIText.Get(Kel_UIManager.COMING_SOON), Kel_ToastManager.instance!.message);
             Assert.Null(w.ui.currentWindow);
         }
-        Assert.True(w.sound.Count(Kel_UIManager.SFX_COMMON) >= 2);
+        Assert.True(w.sound.Count(Kel_UIManager.SFX_COMMON) >= 4);
     }
 }
 

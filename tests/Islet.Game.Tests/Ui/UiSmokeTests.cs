@@ -7,7 +7,7 @@ public class UiSmokeTests
     {
         using var w = new UiWorld();
         var windows = w.ui.windows.All().Append(w.ui.quitUIManager!).ToList();
-        Assert.Equal(10, windows.Count);
+        Assert.Equal(14, windows.Count);
         foreach (var win in windows)
         {
             w.ui.OpenTapLevel1(win);
