@@ -153,6 +153,7 @@ public class TutorialScriptTests
         Assert.Equal(2, w.play.record.infoData.resortLevel);
         Assert.Equal(2, w.play.Stored().infoData.resortLevel);
         Assert.Equal(levelUps + 1, Dax_DataManager.GetAchievement("ResortLevel")!.value);
+        Assert.Same(w.ui.windows.celebrate, w.ui.currentWindow);
         var input = Kel_InputHandler.instance!;
         Assert.True(input.objectSelectable && input.itemCatchable && input.cameraMovable);
         Assert.True(Islet.Engine.Ui.CanvasGroup.IsInteractable(w.ui.mainCanvasGroup!.sceneObject));

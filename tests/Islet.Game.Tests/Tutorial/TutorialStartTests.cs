@@ -59,6 +59,11 @@ public class TutorialStartTests
         Assert.Equal(2, w.play.record.infoData.resortLevel);
         Assert.True(CanvasGroup.IsInteractable(w.ui.mainCanvasGroup!.sceneObject));
         Assert.Null(SceneObject.Find("Tutorial"));
+        // The level-up's celebration first, then the HUD answers; the back key reaches the game again.
+        Assert.Same(w.ui.windows.celebrate, w.ui.currentWindow);
+        w.play.host.Key("Escape");
+        w.Step(0.6f);
+        Assert.False(w.ui.isWindowOpen);
         w.Click(w.Element("Buttons/Btn_Gather"));
         Assert.True(Kel_PlayState.isGatheringMode);
     }
