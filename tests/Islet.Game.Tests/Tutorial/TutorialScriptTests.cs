@@ -162,4 +162,23 @@ public class TutorialScriptTests
         Assert.False(d.RootElement.TryGetProperty("tutorial", out _));
         Assert.Empty(w.play.Errors());
     }
+
+    [Fact]
+    public void TheQuestButtonOpensTheQuestsAndClosingThemMovesTheLessonOn()
+    {
+        using var w = new TutorialWorld();
+        w.t.GoTo(17);
+        OthersDoNotAnswer(w, "Buttons/Btn_Build", "Buttons/Btn_Home", "Buttons/Btn_Coupon");
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Same(w.ui.windows.quest, w.ui.currentWindow);
+        Assert.Equal(18, w.step);
+        Assert.False(w.t.pointer!.isShown);
+        // A click on the window's dim background beside it closes it, as the back key would.
+        w.Click(new Vector2(30, 540));
+        w.Step(0.6f);
+        Assert.False(w.ui.isWindowOpen);
+        Assert.Equal(19, w.step);
+        Assert.Equal(13, w.Section().GetProperty("balloon").GetProperty("first").GetInt32());
+    }
 }
