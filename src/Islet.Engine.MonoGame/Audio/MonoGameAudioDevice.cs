@@ -105,10 +105,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             }
         }
 
-        /// <summary>Seconds of sound in each buffer of a stream, and how many are kept queued: about half a
-        /// second ahead, refilled as each one finishes.</summary>
-        const float ChunkSeconds = 0.15f;
-        const int QueuedChunks = 3;
+        /// <summary>Seconds of sound in each buffer of a stream, and how many are kept queued: a second and a
+        /// half ahead, refilled as each one finishes, so a long frame (a window built, a busy machine) does not
+        /// leave the music silent; it costs a few hundred KB.</summary>
+        const float ChunkSeconds = 0.25f;
+        const int QueuedChunks = 6;
 
         /// <summary>A long clip (the music) plays from a few short buffers refilled from its file, so it is
         /// never held whole, in memory or in the device.</summary>

@@ -112,7 +112,8 @@ public sealed class ProductionScenarioTests(DisplayFixture display, ITestOutputH
 
         // Plant: the plot becomes a potato patch.
         Order(game, "Plant", Node(at["plot"]), "i1402", shot: "01-planting.png", wait: "wait 0.5");
-        Assert.Equal("i1303", game.Owner.GetProperty("tool").GetString());
+        // The hoe is taken once the order is under way, which a busy machine may reach a few frames later.
+        Assert.True(game.Until(_ => game.Owner.GetProperty("tool").GetString() == "i1303", tries: 20, seconds: 0.25f), "the owner never takes the hoe");
         var record = game.RecordWhen(r => r.objectData.buildingData.Any(b => b.objectCode == "p102" && b.nodeIndex_X == at["plot"].x && b.nodeIndex_Y == at["plot"].y));
         Assert.Contains(record.objectData.buildingData, b => b.objectCode == "p102" && b.nodeIndex_X == at["plot"].x);
         Assert.Equal(0, record.itemData.i1402);
