@@ -145,7 +145,7 @@ public partial class Kel_TutorialManager : Component, IKel_StartupPart, IFocusHa
             g.interactable = true;
             g.ignoreParentGroups = false;
         }
-        pointer?.SetDeActive();
+        if (pointer != null && !pointer.destroyed) pointer.SetDeActive();
         SetOverlay(false);
     }
 
