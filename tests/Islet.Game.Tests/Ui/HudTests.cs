@@ -88,10 +88,10 @@ public class HudTests
         Assert.Equal([false, false, true, false, false], w.ui.img_Worker_Selected.Select(s => s!.sceneObject.activeSelf).ToArray());
         Assert.Equal("10/20", w.ui.txt_Worker_Energy[2]!.text);
 
-        // The selected worker's portrait asks for its information, which has no window yet.
+        // The selected worker's portrait opens its information window.
         w.Click(w.Find<Button>(Kel_UIManager.BOTTOM + "Back/Slots/Worker2/Frame"));
         Assert.Equal([2], workers.changes);
-        Assert.Equal(Kel_UIText.Get(Kel_UIManager.COMING_SOON), Kel_ToastManager.instance!.message);
+        Assert.Same(w.ui.windows.workerInfo, w.ui.currentWindow);
     }
 
     [Fact]

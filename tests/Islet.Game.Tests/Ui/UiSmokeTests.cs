@@ -7,7 +7,9 @@ public class UiSmokeTests
     {
         using var w = new UiWorld();
         var windows = w.ui.windows.All().Append(w.ui.quitUIManager!).ToList();
-        Assert.Equal(14, windows.Count);
+        // Every registry slot of a window the layout has is filled, each by a window of its own.
+        Assert.Equal(16, windows.Count);
+        Assert.Equal(windows.Count, windows.Distinct().Count());
         foreach (var win in windows)
         {
             w.ui.OpenTapLevel1(win);

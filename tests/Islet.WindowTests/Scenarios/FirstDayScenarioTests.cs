@@ -69,6 +69,9 @@ public sealed class FirstDayScenarioTests(DisplayFixture display, ITestOutputHel
         game.Step(null, $"click {ScenarioGame.F(ownerTap[0])} {ScenarioGame.F(ownerTap[1])}", "wait 1");
         Assert.False(game.Current.RootElement.GetProperty("hud").GetProperty("gatheringMode").GetBoolean());
         Assert.True(game.Current.RootElement.GetProperty("hud").GetProperty("workers")[0].GetProperty("selected").GetBoolean());
+        // A tap on the owner opens its window; the back key closes it again.
+        if (game.Current.RootElement.GetProperty("hud").GetProperty("currentWindow").GetString() == "WorkerInfo")
+            game.Step(null, "key Escape", "wait 0.6");
         var target = trees[0].pivot;
         var (tx, ty) = game.OnScreen(Kel_Map.GetNodeWorldPosition(new Kel_NodeIndex(target[0], target[1])));
         game.Step(null, $"click {ScenarioGame.F(tx)} {ScenarioGame.F(ty)}", "frames 3");
