@@ -181,4 +181,52 @@ public class TutorialScriptTests
         Assert.Equal(19, w.step);
         Assert.Equal(13, w.Section().GetProperty("balloon").GetProperty("first").GetInt32());
     }
+
+    [Fact]
+    public void OneMilkIsGivenDrunkThroughTheWorkerWindowsFoodListAndTheLessonWaitsForIt()
+    {
+        using var w = new TutorialWorld();
+        w.t.GoTo(24);
+        Assert.Equal(1, Dax_DataManager.GetItemAmount("i1501"));
+        OthersDoNotAnswer(w, "Buttons/Btn_Build", "Buttons/Btn_Quest");
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Same(w.ui.windows.workerInfo, w.ui.currentWindow);
+        Assert.Equal(25, w.step);
+        Assert.False(w.t.overlayOn);
+        Assert.Equal("Btn_Eat", w.Section().GetProperty("finger").GetProperty("target").GetString());
+
+        // In the worker window only the food button answers (the skin button does not).
+        w.Click(w.Element("WorkerInfo/Btn_Skin"));
+        w.Step(0.3f);
+        Assert.Same(w.ui.windows.workerInfo, w.ui.currentWindow);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.True(w.t.eatObj!.activeInHierarchy);
+        Assert.Equal("i1501", w.Section().GetProperty("finger").GetProperty("target").GetString());
+        // The advert button of the food list does not answer; the milk does.
+        w.Click(w.Element("WorkerFood/Btn_Ad"));
+        w.Step(0.3f);
+        Assert.True(w.t.eatObj.activeInHierarchy);
+        w.TapFinger();
+        Assert.Equal(25, w.step);
+        Assert.True(w.Until(() => w.step == 26, 5), "the milk is drunk");
+        Assert.Equal(0, Dax_DataManager.GetItemAmount("i1501"));
+        Assert.True(w.t.overlayOn);
+    }
+
+    [Fact]
+    public void TheWorkerWindowClosedWithoutTheMilkPointsAtThePortraitAgain()
+    {
+        using var w = new TutorialWorld();
+        w.t.GoTo(24);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Equal(25, w.step);
+        w.Click(new Vector2(30, 540));
+        Assert.True(w.Until(() => w.step == 24, 3), "back to the portrait");
+        Assert.True(w.t.overlayOn);
+        Assert.Equal(1, Dax_DataManager.GetItemAmount("i1501"));
+        Assert.Equal("Frame", w.Section().GetProperty("finger").GetProperty("target").GetString());
+    }
 }
