@@ -8,7 +8,7 @@ public class UiSmokeTests
         using var w = new UiWorld();
         var windows = w.ui.windows.All().Append(w.ui.quitUIManager!).ToList();
         // Every registry slot of a window the layout has is filled, each by a window of its own.
-        Assert.Equal(16, windows.Count);
+        Assert.Equal(19, windows.Count);
         Assert.Equal(windows.Count, windows.Distinct().Count());
         foreach (var win in windows)
         {

@@ -184,6 +184,7 @@ public partial class Kel_DevPanel : Component
 
         status = AddLabel(p, "Status", "", 40, 926, 620, 44, 22);
         status.wrap = true;
+        BuildProductionButtons(canvas.transform);
     }
 
     /// <summary>Every item code as a small button in a scroll view whose content is as tall as its rows.</summary>
