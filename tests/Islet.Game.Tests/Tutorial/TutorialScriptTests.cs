@@ -100,6 +100,107 @@ public class TutorialScriptTests
     }
 
     [Fact]
+    public void TheWholeScriptIsPlayedByThePlayersTapsFromGatheringToTheFirstTent()
+    {
+        using var w = new TutorialWorld();
+        ReadBalloon(w, 0, 2);
+        w.TapFinger();
+        ReadBalloon(w, 3, 4);
+        w.TapFinger();
+        w.TapFinger();
+        ReadBalloon(w, 5, 5);
+        Assert.True(w.Until(() => w.step == 7, 60), "both weeds are pulled");
+        ReadBalloon(w, 6, 6);
+        CatchADrop(w);
+        Assert.True(w.Until(() => w.step == 9, 5), "a caught weed moves the lesson on");
+        ReadBalloon(w, 7, 7);
+        w.TapFinger();
+        Assert.True(w.Until(() => w.step == 12, 60), "the tree is felled");
+        ReadBalloon(w, 8, 8);
+        w.TapFinger();
+        ReadBalloon(w, 9, 10);
+        w.TapFinger();
+        ReadBalloon(w, 11, 12);
+
+        // 17, 18: the quest window opens from its button and is closed by the player.
+        Assert.Equal(17, w.step);
+        OthersDoNotAnswer(w, "Buttons/Btn_Build", "Buttons/Btn_Home");
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Same(w.ui.windows.quest, w.ui.currentWindow);
+        Assert.Equal(18, w.step);
+        Assert.False(w.t.pointer!.isShown);
+        w.play.host.Key("Escape");
+        w.Step(0.5f);
+        Assert.Equal(19, w.step);
+        ReadBalloon(w, 13, 15);
+
+        // 20 - 22: the main building's menu, its workshop button, the make button; the worker makes lumber.
+        Assert.Equal(20, w.step);
+        w.TapFinger();
+        w.Step(0.6f);
+        Assert.Equal(21, w.step);
+        Assert.Equal(5, Dax_DataManager.GetItemAmount("i1101"));
+        Assert.False(w.t.overlayOn);
+        w.Click(w.Element("RotateUI_Home/Frame/Btn_Cook"));
+        Assert.Equal(21, w.step);
+        Assert.IsAssignableFrom<Kel_RotateUI>(w.ui.currentWindow);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Same(w.ui.windows.production, w.ui.currentWindow);
+        Assert.Equal(22, w.step);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.False(w.ui.isWindowOpen);
+        Assert.True(w.Until(() => w.step == 23, 90), "the lumber is made");
+        Assert.True(Dax_DataManager.GetItemAmount("i1201") > 0);
+        w.Step(0.5f);
+        ReadBalloon(w, 16, 19);
+
+        // 24, 25: exactly one milk, the worker window, its food button, the milk; the lesson waits until it is drunk.
+        Assert.Equal(24, w.step);
+        Assert.Equal(1, Dax_DataManager.GetItemAmount("i1501"));
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Same(w.ui.windows.workerInfo, w.ui.currentWindow);
+        Assert.Equal(25, w.step);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Equal(25, w.step);
+        Assert.True(w.t.eatObj!.activeInHierarchy);
+        Assert.Equal("i1501", w.t.pointer!.parent!.sceneObject.name);
+        w.TapFinger();
+        Assert.Equal(25, w.step);
+        Assert.True(w.Until(() => w.step == 26, 5), "the milk is drunk");
+        Assert.Equal(0, Dax_DataManager.GetItemAmount("i1501"));
+        w.Step(0.5f);
+        ReadBalloon(w, 20, 22);
+
+        // 27 - 33: the tent, as the other test walks it.
+        w.TapFinger();
+        w.Step(0.5f);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Equal(30, w.step);
+        ReadBalloon(w, 23, 25);
+        w.TapFinger();
+        Assert.True(w.Until(() => w.step == 33, 90), "the tent is built");
+        ReadBalloon(w, 26, 29);
+        Assert.Null(w.tutorial);
+        Assert.Equal(2, w.play.record.infoData.resortLevel);
+        Assert.Empty(w.play.Errors());
+    }
+
+    static void CatchADrop(TutorialWorld w)
+    {
+        Assert.Equal(8, w.step);
+        using var d = w.Dump();
+        var drop = d.RootElement.GetProperty("world").GetProperty("drops").EnumerateArray().First();
+        var tap = drop.GetProperty("tap");
+        w.Click(new Vector2(tap[0].GetSingle(), tap[1].GetSingle()));
+    }
+
+    [Fact]
     public void TheFirstTentIsChosenPlacedConfirmedAndBuiltAndTheEndRaisesTheResortToLevel2()
     {
         // From the balloon after the milk: the weeds of the first steps are already pulled.
