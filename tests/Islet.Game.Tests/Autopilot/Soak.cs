@@ -66,7 +66,7 @@ internal sealed class Soak
     /// plus a small slack; the transient pieces (overlays, loose items) stay within a fixed band, and the heap
     /// after a forced collection within <paramref name="heapBand"/> of its settled level. Returns what broke a band.
     /// </summary>
-    public List<string> Drift(int settle, long heapBand = 16L << 20)
+    public List<string> Drift(int settle, long? heapBand = 16L << 20)
     {
         var faults = new List<string>();
         var settled = samples.Where(s => s.day > settle).ToList();
@@ -86,9 +86,10 @@ internal sealed class Soak
                     faults.Add($"day {s.day}: {name} {get(s)}, above the {allowed} that day {r.day}'s {get(r)} and the island's {s.island - r.island:+0;-0} things allow");
             }
         }
+        if (heapBand is not { } band) return faults;
         long heapLimit = settled.Max(s => s.island) > r.island
-            ? r.heap + heapBand + (settled.Max(s => s.island) - r.island) * (64L << 10)
-            : r.heap + heapBand;
+            ? r.heap + band + (settled.Max(s => s.island) - r.island) * (64L << 10)
+            : r.heap + band;
         foreach (var s in settled)
             if (s.heap > heapLimit) faults.Add($"day {s.day}: heap {s.heap >> 20} MiB above the band ({heapLimit >> 20} MiB)");
         return faults;

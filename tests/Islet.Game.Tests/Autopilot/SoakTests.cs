@@ -10,12 +10,12 @@ namespace Islet.Game.Tests.Autopilot;
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
-    void Check(Soak soak, int days, int settle)
+    void Check(Soak soak, int days, int settle, bool heap = true)
     {
         output.WriteLine(soak.Figures());
         Assert.Empty(soak.errors);
         Assert.Equal(days, soak.samples.Count);
-        var drift = soak.Drift(settle);
+        var drift = heap ? soak.Drift(settle) : soak.Drift(settle, heapBand: null);
         Assert.True(drift.Count == 0, string.Join("\n", drift) + "\n" + soak.Figures());
 
         // The last record decodes without a repair and starts the game again, whole.
@@ -34,7 +34,9 @@ public class SoakTests(ITestOutputHelper output)
     public void Five_days_unattended_leave_nothing_growing_and_a_whole_record(bool lateGame)
     {
         var soak = Soak.Run(lateGame ? SoakRecords.LateGame() : null, days: 5, seed: lateGame ? 21 : 20);
-        Check(soak, 5, settle: 1);
+        // The heap is the whole process's, and in the default suite other tests run beside this one: its band is
+        // checked by the long soaks, which their command runs on their own.
+        Check(soak, 5, settle: 1, heap: false);
     }
 
     [Islet.Game.Tests.LongFact]
