@@ -275,8 +275,13 @@ public class TutorialScriptTests
         Assert.Same(w.ui.windows.quest, w.ui.currentWindow);
         Assert.Equal(18, w.step);
         Assert.False(w.t.pointer!.isShown);
-        // A click on the window's dim background beside it closes it, as the back key would.
-        w.Click(new Vector2(30, 540));
+        // The window's other controls do not answer; its close button does.
+        w.Click(w.Element("Quest/Tabs/Tab_Achievement"));
+        w.Step(0.3f);
+        Assert.Same(w.ui.windows.quest, w.ui.currentWindow);
+        Assert.Equal(0, ((Kel_QuestUIManager)w.ui.windows.quest!).currentBuildTap);
+        w.Click(w.Element("Quest/Btn_Close"));
+        w.Step(0.6f);
         w.Step(0.6f);
         Assert.False(w.ui.isWindowOpen);
         Assert.Equal(19, w.step);

@@ -1,3 +1,5 @@
+using Islet.Engine.Ui;
+
 namespace Islet.Game;
 
 // The per-frame watch of the game state: when the player has done what a step asks, the lesson moves on.
@@ -44,7 +46,12 @@ public partial class Kel_TutorialManager
                 }
                 break;
             case 18:
-                if (!WindowOpen) Advance();
+                if (!WindowOpen)
+                {
+                    ReleaseCloseButton();
+                    Advance();
+                }
+                else LetCloseButtonAnswer();
                 break;
             case 21:
                 if (IsOpen(ProductionWindow)) Advance();
@@ -71,6 +78,28 @@ public partial class Kel_TutorialManager
         }
         if (step != 21) ringClosedFrames = 0;
         if (step != 22 && step != 25) idleFrames = 0;
+    }
+
+    /// <summary>The group that lets the quests' close button answer while the lesson waits for them to close.</summary>
+    CanvasGroup? closeGroup;
+
+    /// <summary>The lesson waits for the quests to be closed: their close button answers too (the back key and the
+    /// dim background close them as well).</summary>
+    void LetCloseButtonAnswer()
+    {
+        if (closeGroup != null && !closeGroup.destroyed) return;
+        var close = Kel_UIManager.instance?.currentWindow?.transform.Find("Btn_Close");
+        if (close == null) return;
+        closeGroup = close.sceneObject.GetComponent<CanvasGroup>() ?? close.sceneObject.AddComponent<CanvasGroup>();
+        closeGroup.ignoreParentGroups = true;
+        closeGroup.interactable = true;
+    }
+
+    void ReleaseCloseButton()
+    {
+        if (closeGroup == null || closeGroup.destroyed) return;
+        closeGroup.ignoreParentGroups = false;
+        closeGroup = null;
     }
 
     /// <summary>Frames the main building's menu has been closed at step 21 (it closes as the next window opens).</summary>

@@ -145,6 +145,7 @@ public partial class Kel_TutorialManager : Component, IKel_StartupPart, IFocusHa
             g.interactable = true;
             g.ignoreParentGroups = false;
         }
+        ReleaseCloseButton();
         if (pointer != null && !pointer.destroyed) pointer.SetDeActive();
         SetOverlay(false);
     }
