@@ -44,4 +44,23 @@ public class TutorialDetourTests
         Assert.Equal("Btn_Build", w.Section().GetProperty("finger").GetProperty("target").GetString());
         Assert.Null(w.t.building);
     }
+
+    [Fact]
+    public void TheWorkshopClosedWithoutLumberGoesBackToTheMainBuilding()
+    {
+        using var w = new TutorialWorld();
+        w.t.GoTo(20);
+        w.TapFinger();
+        w.Step(0.6f);
+        w.TapFinger();
+        w.Step(0.5f);
+        Assert.Equal(22, w.step);
+        Assert.Same(w.ui.windows.production, w.ui.currentWindow);
+        CloseByBackground(w, 1);
+        Assert.True(w.Until(() => w.step == 20, 3), "back to the main building");
+        Assert.True(w.t.overlayOn);
+        Assert.Equal(0, Dax_DataManager.GetItemAmount("i1201"));
+        // The menu's workshop button and the make button are off again until their steps come back.
+        Assert.All(w.t.tutorialTargets.Where(g => g != null), g => Assert.False(g!.interactable));
+    }
 }
