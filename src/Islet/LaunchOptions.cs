@@ -12,7 +12,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: Islet [--data-dir DIR] [--seed N] [--headless] [--frames N] [--speed S] [--window WxH] " +
-        "[--screenshot FILE] [--script FILE] [--autopilot] [--days N] " +
+        "[--screenshot FILE] [--script FILE] [--autopilot] [--days N] [--no-tutorial] " +
         "[--play] [--title] [--new-game] [--gallery] [--showcase] [--map-editor] [--restore-backup] [--help]";
 
     public string? DataDir { get; private set; }
@@ -27,6 +27,7 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public bool Autopilot { get; private set; }
     public int? Days { get; private set; }
+    public bool NoTutorial { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>The scenes of the play and title options.</summary>
@@ -109,6 +110,10 @@ public sealed class LaunchOptions
             Description = "with --autopilot: play N game days, then quit",
             CustomParser = r => WholeNumber(r, 1, "a positive whole number"),
         };
+        readonly Option<bool> noTutorial = new("--no-tutorial")
+        {
+            Description = "play a new resort without its first lesson (the resort stays at level 1 until it levels up)",
+        };
         readonly (Option<bool> option, string scene)[] scenes =
         [
             (new("--play") { Description = "open the island in play at once, without the title (also with --autopilot)" }, PlayScene),
@@ -128,7 +133,7 @@ public sealed class LaunchOptions
             // named "@something").
             Root.Directives.Clear();
             foreach (var o in Root.Options.Where(o => o is VersionOption).ToList()) Root.Options.Remove(o);
-            foreach (var o in new Option[] { dataDir, seed, headless, frames, speed, window, screenshot, script, autopilot, days })
+            foreach (var o in new Option[] { dataDir, seed, headless, frames, speed, window, screenshot, script, autopilot, days, noTutorial })
                 Root.Options.Add(o);
             foreach (var (o, _) in scenes) Root.Options.Add(o);
         }
@@ -159,6 +164,7 @@ public sealed class LaunchOptions
             o.Screenshot = parsed.GetValue(screenshot);
             o.Script = parsed.GetValue(script);
             o.Autopilot = parsed.GetValue(autopilot);
+            o.NoTutorial = parsed.GetValue(noTutorial);
             o.Days = parsed.GetValue(days);
             foreach (var token in args)
             {

@@ -97,6 +97,8 @@ public static class Program
             runtime.AddInputStage(runner);
         }
         if (o.Speed is { } s) Time.timeScale = s;
+        // The autopilot plays as a player past the first lesson would.
+        Islet.Game.Kel_TutorialManager.skip = o.NoTutorial || o.Autopilot;
         string scene = StartScene(o, runtime);
         if (o.Autopilot)
         {

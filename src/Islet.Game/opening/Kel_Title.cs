@@ -100,13 +100,13 @@ public class Kel_Title : Kel_OpeningScreen
         }
         isFirst = false;
         if (dm.playerData.infoData.isBGMOn) PlaySea();
-        if (dm.recordUnreadable)
+        // A record still at resort level 1 has not finished the first lesson, which always starts from its
+        // first step on a new game.
+        if (dm.recordUnreadable || dm.playerData.infoData.resortLevel <= 1)
         {
             dm.MakeNewData();
             if (!isSeaPlaying) PlaySea();
         }
-        // A record still at resort level 1 is continued as it is: the game has no first-steps guide yet that
-        // would take a new player through the start again.
     }
 
     /// <summary>The looping sea and, over it, a single wave every 4.5 to 6.5 seconds.</summary>

@@ -20,8 +20,8 @@ public class TitleTests
     [InlineData(Stored.Nothing, true, true, null, Kel_PrologueScene.Name)]
     [InlineData(Stored.Level5, false, true, "Kept", Kel_PlayScene.Name)]
     [InlineData(Stored.Level5MusicOff, false, false, "Quiet", Kel_PlayScene.Name)]
-    // Continued as it is while the game has no first-steps guide to take the player through the start again.
-    [InlineData(Stored.Level1, false, true, "Early", Kel_PlayScene.Name)]
+    // A record that has not finished the first lesson is replaced by a new game, and play starts the lesson again.
+    [InlineData(Stored.Level1, false, true, null, Kel_PlayScene.Name)]
     [InlineData(Stored.Unreadable, false, true, null, Kel_PlayScene.Name)]
     public void The_title_decides_from_the_stored_record_and_a_click_goes_on(Stored stored, bool first, bool sea, string? keptName, string next)
     {

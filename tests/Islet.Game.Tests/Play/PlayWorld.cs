@@ -20,9 +20,11 @@ internal sealed class PlayWorld : IDisposable
     /// <param name="beforeStart">Runs before the scene is built (preference keys, receivers no scene part sets).</param>
     /// <param name="afterLoad">Runs once the scene is built and before its start-up: stand-ins for the scene's
     /// own managers (the interface, the toast box) go here, over what those registered when they woke.</param>
+    /// <param name="tutorial">A resort at level 1 plays its first lesson; off, the lesson is skipped as the
+    /// developer's launch option skips it.</param>
     public PlayWorld(Dax_PlayerData? record = null, int seed = 7, DateTime? now = null,
         Action<HeadlessHost>? beforeStart = null, bool throwExceptions = false, Action<HeadlessHost>? afterLoad = null,
-        bool buildWindows = true)
+        bool tutorial = false, bool buildWindows = true)
     {
         root = Path.Combine(Path.GetTempPath(), "islet-play-" + Guid.NewGuid().ToString("N"));
         dataDir = Path.Combine(root, "data");
@@ -40,6 +42,8 @@ internal sealed class PlayWorld : IDisposable
             SceneAssemblies = new[] { typeof(Kel_GameManager).Assembly },
         });
         if (record != null) Prefs.SetString(Dax_DataManager.PlayerDataKey, Dax_SaveCodec.Encode(record));
+        host.Runtime.MakeCurrent();
+        Kel_TutorialManager.skip = !tutorial;
         beforeStart?.Invoke(host);
         host.LoadScene(Kel_PlayScene.Name);
         afterLoad?.Invoke(host);

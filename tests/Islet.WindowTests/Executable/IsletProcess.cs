@@ -16,11 +16,12 @@ public static class IsletProcess
         ["--play", "--title", "--new-game", "--gallery", "--showcase", "--map-editor", "--restore-backup", "--help", "-h", "-?"];
 
     /// <summary>Runs the game. Unless <paramref name="play"/> is false or the arguments choose a scene themselves,
-    /// it opens the island in play (<c>--play</c>) rather than the title, as the tests expect.</summary>
+    /// it opens the island in play (<c>--play</c>) rather than the title, and a new resort there without its first
+    /// lesson (<c>--no-tutorial</c>), as the tests expect.</summary>
     public static Result Run(string args, int timeoutSeconds = 120, string? display = null, bool play = true)
     {
         if (play && !args.Split(' ', StringSplitOptions.RemoveEmptyEntries).Any(a => SceneOptions.Contains(a)))
-            args = "--play " + args;
+            args = "--play --no-tutorial " + args;
         var psi = new ProcessStartInfo("dotnet", $"\"{IsletDll}\" {args}")
         {
             RedirectStandardOutput = true,

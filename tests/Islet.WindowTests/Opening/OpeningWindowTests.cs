@@ -59,7 +59,8 @@ public sealed class OpeningWindowTests : IClassFixture<DisplayFixture>
             Assert.Contains("Coral Bay", d.RootElement.GetProperty("hud").ToString());
         }
 
-        // Back again: the title, and a key goes straight to the island with the name kept.
+        // Back again before the first lesson was finished: the title, and a key goes straight to the island on a
+        // new game (the resort at level 1 starts its lesson again from the first step; the name goes with the record).
         string again = Path.Combine(dir, "again.json"), island = Path.Combine(dir, "island.json");
         var r2 = IsletProcess.Run($"--window 1280x720 --data-dir \"{data}\" --script \"{IsletProcess.WriteScript(dir, "wait 1", $"dump {again}", "key Enter", "wait 1.5", $"dump {island}", "quit")}\"",
             display: Display, play: false);
@@ -72,7 +73,8 @@ public sealed class OpeningWindowTests : IClassFixture<DisplayFixture>
         using (var d = JsonDocument.Parse(File.ReadAllText(island)))
         {
             Assert.Equal("Kel_Scene", d.RootElement.GetProperty("scene").GetString());
-            Assert.Contains("Coral Bay", d.RootElement.GetProperty("hud").ToString());
+            Assert.DoesNotContain("Coral Bay", d.RootElement.GetProperty("hud").ToString());
+            Assert.Equal(0, d.RootElement.GetProperty("tutorial").GetProperty("step").GetInt32());
         }
     }
 

@@ -19,8 +19,10 @@ public sealed class ScenarioGame : IDisposable
     int step;
 
     /// <param name="prepare">Runs with the data folder before the game starts (a stored record to play).</param>
-    public ScenarioGame(string tag, string display, string args = "--speed 4", Action<string>? prepare = null)
+    /// <param name="tutorial">A new resort plays its first lesson; off, the game is started without it.</param>
+    public ScenarioGame(string tag, string display, string args = "--speed 4", Action<string>? prepare = null, bool tutorial = false)
     {
+        if (!tutorial) args += " --no-tutorial";
         dir = IsletProcess.TempDir(tag);
         prepare?.Invoke(dir);
         var script = Path.Combine(dir, "script.txt");

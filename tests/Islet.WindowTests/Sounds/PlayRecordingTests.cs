@@ -65,7 +65,7 @@ public sealed class PlayRecordingTests(ITestOutputHelper output) : IClassFixture
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var a in new[] { IsletDll, "--play", "--window", "640x360", "--speed", "4", "--data-dir", Path.Combine(dir, "data"), "--script", script })
+            foreach (var a in new[] { IsletDll, "--play", "--no-tutorial", "--window", "640x360", "--speed", "4", "--data-dir", Path.Combine(dir, "data"), "--script", script })
                 psi.ArgumentList.Add(a);
             psi.Environment["ALSOFT_DRIVERS"] = "wave";
             psi.Environment["ALSOFT_CONF"] = conf;
