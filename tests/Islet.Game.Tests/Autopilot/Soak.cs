@@ -13,7 +13,7 @@ namespace Islet.Game.Tests.Autopilot;
 internal sealed class Soak
 {
     public sealed record Sample(int day, int island, int objects, int components, int routines, int tweens, int overlays,
-        int loose, int figures, long heap);
+        int loose, int figures, long heap, int gatherables = 0);
 
     public readonly List<Sample> samples = new();
     public readonly List<string> errors = new();
@@ -50,7 +50,7 @@ internal sealed class Soak
         GC.WaitForPendingFinalizers();
         GC.Collect();
         return new Sample(day, island, objects, components, rt.Routines.Count, rt.Tweens.Count, overlays, loose, figures,
-            GC.GetTotalMemory(forceFullCollection: true));
+            GC.GetTotalMemory(forceFullCollection: true), w.gatherables.Count);
     }
 
     static void Count(Transform t, ref int objects, ref int components)
@@ -81,9 +81,9 @@ internal sealed class Soak
         {
             foreach (var s in settled)
             {
-                int allowed = get(r) + perThing * Math.Max(0, s.island - r.island) + slack;
+                int allowed = get(r) + perThing * Gained(s, r) + slack;
                 if (get(s) > allowed)
-                    faults.Add($"day {s.day}: {name} {get(s)}, above the {allowed} that day {r.day}'s {get(r)} and the island's {s.island - r.island:+0;-0} things allow");
+                    faults.Add($"day {s.day}: {name} {get(s)}, above the {allowed} that day {r.day}'s {get(r)} and the island's {Gained(s, r):+0;-0} things more allow");
             }
         }
         if (heapBand is not { } band) return faults;
@@ -94,6 +94,12 @@ internal sealed class Soak
             if (s.heap > heapLimit) faults.Add($"day {s.day}: heap {s.heap >> 20} MiB above the band ({heapLimit >> 20} MiB)");
         return faults;
     }
+
+    /// <summary>Things the island has more of than on the reference day: buildings and figures, and gatherables,
+    /// each counted apart, so that a few trees felled do not hide the guests of the rooms built meanwhile (a guest
+    /// is many objects, a weed few).</summary>
+    static int Gained(Sample s, Sample r) =>
+        Math.Max(0, (s.island - s.gatherables) - (r.island - r.gatherables)) + Math.Max(0, s.gatherables - r.gatherables);
 
     public string Figures() => string.Join("\n", samples.Select(s =>
         $"day {s.day}: island {s.island}, objects {s.objects}, components {s.components}, routines {s.routines}, tweens {s.tweens}, " +
