@@ -27,7 +27,7 @@ public class Kel_TextBalloon : Component, IKel_TextBalloon
         img_Balloon ??= Kel_UIBind.Find<Image>(this, "Frame");
         img_Face ??= Kel_UIBind.Find<Image>(this, "Frame/Face");
         txt_Dialog ??= Kel_UIBind.Find<Label>(this, "Frame/Dialog");
-        pointer ??= Kel_UIBind.Find<RectTransform>(this, "Pointer", optional: true);
+        pointer ??= Kel_UIBind.Find<RectTransform>(this, "Frame/Pointer", optional: true);
         btn ??= Kel_UIBind.Button(this, "Frame", ClickBalloon);
     }
 
