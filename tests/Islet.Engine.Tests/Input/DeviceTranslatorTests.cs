@@ -135,7 +135,8 @@ public sealed class DeviceTranslatorTests
             t.Touches(touches);
         }
         t.Touches(new List<TouchSnapshot> { new(7, new Vector2(5, 5), TouchPhase.Began) });
-        for (int i = 0; i < 3; i++) Poll(finger);
+        // Past the runtime's recompilation of hot code (after some 30 calls), which may allocate once.
+        for (int i = 0; i < 60; i++) Poll(finger);
         Drain(q);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) Poll(finger);

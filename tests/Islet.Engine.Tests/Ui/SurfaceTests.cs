@@ -158,7 +158,8 @@ public sealed class SurfaceTests
         var q = UiContext.current.input;
         q.Enqueue(InputEvent.Down(1, b.Px(500, 500)));
         q.Enqueue(InputEvent.Down(2, b.Px(900, 500)));
-        for (int i = 0; i < 3; i++) { q.Enqueue(InputEvent.Move(1, b.Px(500 + i, 500))); b.events.Process(); }
+        // Past the runtime's recompilation of hot code (after some 30 calls), which may allocate once.
+        for (int i = 0; i < 60; i++) { q.Enqueue(InputEvent.Move(1, b.Px(440 + i, 500))); b.events.Process(); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
