@@ -6,6 +6,9 @@ namespace Islet.ArtGen;
 public static class StoryArt
 {
     public const string Atlas = "story";
+    /// <summary>The prologue's pages apart from the title's pictures: the title, which every start shows, loads
+    /// only what it draws.</summary>
+    public const string PrologueAtlas = "prologue";
     public const int Pages = 3;
     private static SKColor H(string s) => Draw.Hex(s);
 
@@ -16,7 +19,7 @@ public static class StoryArt
         for (int p = 0; p < Pages; p++)
         {
             int pp = p;
-            jobs.Add(SpriteJob.Centered($"story/prologue_{p}", Atlas, 1024, 640, (c, r) => PrologueArt.Page(c, pp, r)));
+            jobs.Add(SpriteJob.Centered($"story/prologue_{p}", PrologueAtlas, 1024, 640, (c, r) => PrologueArt.Page(c, pp, r)));
         }
     }
 
