@@ -8,30 +8,19 @@ namespace Islet.Game;
 /// One applicant card of the hire window: the applicant's figure, name in the colour of its rarity, the five
 /// stats and the hiring price, paid in strobile or in gold strobile by its two buttons.
 /// </summary>
-public class Kel_HireUIContent : Component
+public class Kel_HireUIContent : Kel_WorkerCard
 {
     public Kel_HireUIManager? master;
-
-    /// <summary>Where the applicant's figure stands.</summary>
-    public Kel_UIFigure? standingPos;
 
     /// <summary>The applicant as the record keeps it; its <c>exp</c> is the hiring price until it is hired.</summary>
     public Dax_WorkerInfoData? worker;
 
-    public Label? txt_Name, txt_StatsCaption, txt_StatsValue, txt_Price, txt_PriceGold;
-    bool bound;
-
-    public SceneObject? charObj => standingPos?.figure;
+    public Label? txt_Price, txt_PriceGold;
 
     public void Bind(Kel_HireUIManager owner)
     {
         master = owner;
-        if (bound) return;
-        bound = true;
-        standingPos = Kel_UIBind.Find<Kel_UIFigure>(this, "Figure");
-        txt_Name = Kel_UIBind.Find<Label>(this, "Txt_Name");
-        txt_StatsCaption = Kel_UIBind.Find<Label>(this, "Txt_StatsCaption");
-        txt_StatsValue = Kel_UIBind.Find<Label>(this, "Txt_StatsValue");
+        if (!BindCard()) return;
         txt_Price = Kel_UIBind.Find<Label>(this, "Btn_Hire/Txt_Price");
         txt_PriceGold = Kel_UIBind.Find<Label>(this, "Btn_HireGold/Txt_Price");
         Kel_UIBind.Button(this, "Btn_Hire", () => ClickHire(false));

@@ -6,30 +6,21 @@ namespace Islet.Game;
 
 /// <summary>One worker of the rest window: figure, name, stats and energy, and a button that picks it for
 /// the rest house while it is idle (a busy marker otherwise).</summary>
-public class Kel_RestUIContent : Component
+public class Kel_RestUIContent : Kel_WorkerCard
 {
     public Kel_RestUIManager? master;
     public Kel_Worker? worker;
-    public Kel_UIFigure? standingPos;
-    public Label? txt_Name, txt_StatsCaption, txt_StatsValue, txt_EnergyGauge;
+    public Label? txt_EnergyGauge;
     public Image? img_EnergyGauge;
     public bool isGo;
 
     /// <summary>The go button, the chosen button and the busy marker.</summary>
     public readonly SceneObject?[] btns = new SceneObject?[3];
-    bool bound;
-
-    public SceneObject? charObj => standingPos?.figure;
 
     public void Bind(Kel_RestUIManager owner)
     {
         master = owner;
-        if (bound) return;
-        bound = true;
-        standingPos = Kel_UIBind.Find<Kel_UIFigure>(this, "Figure");
-        txt_Name = Kel_UIBind.Find<Label>(this, "Txt_Name");
-        txt_StatsCaption = Kel_UIBind.Find<Label>(this, "Txt_StatsCaption");
-        txt_StatsValue = Kel_UIBind.Find<Label>(this, "Txt_StatsValue");
+        if (!BindCard()) return;
         img_EnergyGauge = Kel_UIBind.Find<Image>(this, "EnergyGauge/Fill");
         txt_EnergyGauge = Kel_UIBind.Find<Label>(this, "EnergyGauge/Txt_Energy");
         btns[0] = Kel_UIBind.Button(this, "Btn_Go", ClickGo)?.sceneObject;
