@@ -38,18 +38,7 @@ public sealed class SchedulerAllocationTests
             h.StartRoutine(Timed(wait, i % 2 == 0 ? first : null));
         }
         host.StepFrames(20);
-        // Frame by frame: a routine that allocated would do so every frame; a one-off of the runtime (code
-        // compiled again in the middle of the run, on a busy machine) spoils a frame or two, not the run.
-        int quiet = 0;
-        long total = 0;
-        for (int f = 0; f < 200; f++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.StepFrame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += allocated;
-            if (allocated == 0) quiet++;
-        }
+        var (quiet, total) = QuietFrames.Count(200, host.StepFrame);
         Assert.True(quiet >= 195, $"{200 - quiet} of 200 frames allocated, {total} bytes in all");
         Assert.Equal(400, host.Runtime.Routines.Count);
     }

@@ -1,3 +1,4 @@
+using Islet.Engine.Tests.Hosting;
 using System.Numerics;
 using Islet.Engine.Rendering;
 using Islet.Engine.Ui;
@@ -203,18 +204,7 @@ public sealed class GraphicTests
             renderWorld.Build();
         }
         for (int i = 0; i < 40; i++) Frame(); // fonts and caches warm up, and the code past its first compilations
-        // Frame by frame: what allocates in the canvases does so every frame; a one-off of the runtime on a busy
-        // machine (code compiled again mid-run) spoils a frame or two.
-        int quiet = 0;
-        long total = 0;
-        for (int i = 0; i < 50; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Frame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += allocated;
-            if (allocated == 0) quiet++;
-        }
+        var (quiet, total) = QuietFrames.Count(50, Frame);
         Assert.True(quiet >= 48, $"{50 - quiet} of 50 frames allocated, {total} bytes in all");
     }
 }
